@@ -1,0 +1,59 @@
+using EndgameChess.Platform.Threading;
+
+namespace EndgameChess.Tests.Platform;
+
+public class MainThreadQueueTests
+{
+    [Fact]
+    public void Actions_posted_from_another_thread_run_in_posting_order_at_the_next_drain()
+    {
+        var queue = new MainThreadQueue();
+        var ran = new List<int>();
+        var worker = new Thread(() =>
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                var n = i;
+                queue.Post(() => ran.Add(n));
+            }
+        });
+        worker.Start();
+        worker.Join();
+
+        Assert.Empty(ran);
+        Assert.Equal(3, queue.Drain());
+        Assert.Equal([0, 1, 2], ran);
+    }
+
+    [Fact]
+    public void An_action_posted_during_a_drain_waits_for_the_next_one()
+    {
+        var queue = new MainThreadQueue();
+        var ran = new List<string>();
+        queue.Post(() =>
+        {
+            ran.Add("first");
+            queue.Post(() => ran.Add("second"));
+        });
+
+        queue.Drain();
+        Assert.Equal(["first"], ran);
+        queue.Drain();
+        Assert.Equal(["first", "second"], ran);
+    }
+
+    [Fact]
+    public void A_throwing_action_drops_the_rest_of_its_batch_but_not_later_posts()
+    {
+        var queue = new MainThreadQueue();
+        var ran = new List<int>();
+        queue.Post(() => ran.Add(1));
+        queue.Post(() => throw new InvalidOperationException("boom"));
+        queue.Post(() => ran.Add(3));
+
+        Assert.Throws<InvalidOperationException>(() => queue.Drain());
+        queue.Post(() => ran.Add(4));
+        queue.Drain();
+        Assert.Equal([1, 4], ran);
+    }
+}
