@@ -11,10 +11,11 @@ public sealed class FrameClock
     public const float DefaultFixedDeltaTime = 0.02f;
 
     /// <summary>
-    /// Due checks (timed waits, tween ends) allow this much, in seconds, so that frame lengths such
-    /// as 1/60 s, summed in floating point, meet the waits they were meant to meet.
+    /// Due checks (timed waits, tween ends) allow this much, in seconds (a hundredth of a millisecond, far
+    /// below any frame), so that waits given in float seconds (0.2f is a little more than 0.2) and frame
+    /// lengths such as 1/60 s summed in floating point meet the frames they were meant to meet.
     /// </summary>
-    public const double Tolerance = 1e-9;
+    public const double Tolerance = 1e-5;
 
     private float m_TimeScale = 1f;
     private float m_FixedDeltaTime = DefaultFixedDeltaTime;
