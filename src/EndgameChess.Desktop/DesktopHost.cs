@@ -1,0 +1,39 @@
+using System.Security.Cryptography;
+using EndgameChess.Platform.Diagnostics;
+using EndgameChess.Platform.Hosting;
+using EndgameChess.Platform.Randomness;
+using EndgameChess.Platform.Timing;
+using Raylib_cs;
+
+namespace EndgameChess.Desktop;
+
+/// <summary>
+/// The host of the window: the machine's clocks, a random source seeded from the operating system (the
+/// seed is logged so a run can be repeated), and drawing through Raylib after each tick.
+/// </summary>
+internal sealed class DesktopHost : Host
+{
+    /// <summary>A stalled window (dragged, suspended) moves game time by at most this much in one frame.</summary>
+    private const double MaximumGameStep = 1.0 / 3.0;
+
+    private static readonly Color s_Background = new(38, 36, 33, 255);
+
+    public DesktopHost()
+        : this(RandomNumberGenerator.GetInt32(int.MaxValue))
+    {
+    }
+
+    private DesktopHost(int seed)
+        : base(new SystemClock(), new SeededRandom(seed))
+    {
+        World.Clock.MaximumDeltaTime = MaximumGameStep;
+        PlatformLog.Info($"Random seed {seed}");
+    }
+
+    protected override void Draw()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(s_Background);
+        Raylib.EndDrawing();
+    }
+}
