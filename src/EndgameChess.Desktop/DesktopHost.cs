@@ -3,20 +3,17 @@ using EndgameChess.Platform.Diagnostics;
 using EndgameChess.Platform.Hosting;
 using EndgameChess.Platform.Randomness;
 using EndgameChess.Platform.Timing;
-using Raylib_cs;
 
 namespace EndgameChess.Desktop;
 
 /// <summary>
 /// The host of the window: the machine's clocks, a random source seeded from the operating system (the
-/// seed is logged so a run can be repeated), and drawing through Raylib after each tick.
+/// seed is logged so a run can be repeated), and the window renderer after each tick.
 /// </summary>
 internal sealed class DesktopHost : Host
 {
     /// <summary>A stalled window (dragged, suspended) moves game time by at most this much in one frame.</summary>
     private const double MaximumGameStep = 1.0 / 3.0;
-
-    private static readonly Color s_Background = new(38, 36, 33, 255);
 
     public DesktopHost()
         : this(RandomNumberGenerator.GetInt32(int.MaxValue))
@@ -27,13 +24,7 @@ internal sealed class DesktopHost : Host
         : base(new SystemClock(), new SeededRandom(seed))
     {
         World.Clock.MaximumDeltaTime = MaximumGameStep;
+        Renderer = new WindowRenderer();
         PlatformLog.Info($"Random seed {seed}");
-    }
-
-    protected override void Draw()
-    {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(s_Background);
-        Raylib.EndDrawing();
     }
 }

@@ -44,6 +44,9 @@ public abstract class Host : IDisposable
         set => m_Random = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>What draws each frame after its tick; none by default (nothing is drawn).</summary>
+    public IFrameRenderer? Renderer { get; set; }
+
     /// <summary>Whether the application is paused (see <see cref="SetPaused"/>).</summary>
     public bool IsPaused { get; private set; }
 
@@ -109,10 +112,8 @@ public abstract class Host : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Draws the frame; nothing without a window.</summary>
-    protected virtual void Draw()
-    {
-    }
+    /// <summary>Draws the frame through <see cref="Renderer"/>, if there is one.</summary>
+    protected virtual void Draw() => Renderer?.Render(World);
 
     /// <summary>Quits if not done yet, destroys every object, disposes the services and resets the engine.</summary>
     protected virtual void Dispose(bool disposing)

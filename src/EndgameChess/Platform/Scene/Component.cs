@@ -138,7 +138,11 @@ public abstract partial class Component
     {
     }
 
-    /// <summary>Main thread, once, in the Start phase of the first frame after the component was first enabled, before that frame's updates.</summary>
+    /// <summary>
+    /// Main thread, once, in the first Start phase after the component was first enabled, before that
+    /// frame's updates: the next frame for a component enabled during the updates, the same frame for one
+    /// enabled earlier in it (by a posted action, input, or another Start).
+    /// </summary>
     protected virtual void Start()
     {
     }

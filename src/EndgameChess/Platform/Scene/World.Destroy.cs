@@ -77,18 +77,21 @@ public sealed partial class World
                 return;
             }
 
-            for (var i = 0; i < m_PendingComponents.Count; i++)
+            // Each pass handles what was pending when it began; what the teardown destroys waits for the next.
+            var components = m_PendingComponents.Count;
+            for (var i = 0; i < components; i++)
             {
                 TearDown(m_PendingComponents[i], detach: true);
             }
 
-            m_PendingComponents.Clear();
-            for (var i = 0; i < m_PendingObjects.Count; i++)
+            m_PendingComponents.RemoveRange(0, components);
+            var objects = m_PendingObjects.Count;
+            for (var i = 0; i < objects; i++)
             {
                 TearDown(m_PendingObjects[i]);
             }
 
-            m_PendingObjects.Clear();
+            m_PendingObjects.RemoveRange(0, objects);
         }
     }
 

@@ -1,6 +1,7 @@
 using EndgameChess.Platform;
 using EndgameChess.Platform.Diagnostics;
 using EndgameChess.Platform.Hosting;
+using EndgameChess.Platform.Scene;
 using EndgameChess.Tests.Platform.Support;
 
 namespace EndgameChess.Tests.Platform.Hosting;
@@ -99,6 +100,25 @@ public class HeadlessHostTests
         host.Dispose();
 
         Assert.Equal(["A.Update", "A.LateUpdate", "A.Quit", "A.OnDisable", "A.OnDestroy"], Probe.Journal);
+    }
+
+    private sealed class CountingRenderer : IFrameRenderer
+    {
+        public List<string> Seen { get; } = [];
+
+        public void Render(World world) => Seen.Add($"frame {world.Clock.FrameCount}, {world.RootCount} roots, phase {world.Phase}");
+    }
+
+    [Fact]
+    public void The_renderer_draws_each_frame_after_its_tick_has_finished()
+    {
+        using var host = new HeadlessHost();
+        var renderer = new CountingRenderer();
+        host.Renderer = renderer;
+        host.CreateObject("A").Destroy();
+        host.Frames(2);
+
+        Assert.Equal(["frame 1, 0 roots, phase Idle", "frame 2, 0 roots, phase Idle"], renderer.Seen);
     }
 
     [Fact]
