@@ -85,6 +85,31 @@ public sealed partial class World
     }
 
     /// <summary>
+    /// The object at <paramref name="path"/> from the roots, creating each missing step as an active object
+    /// (how a singleton bound to a path gets its object).
+    /// </summary>
+    /// <exception cref="ArgumentException">The path is empty or has an empty step.</exception>
+    public SceneObject FindOrCreate(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        EnsureMainThread();
+        var trimmed = path.StartsWith('/') ? path[1..] : path;
+        var names = trimmed.Split('/');
+        if (trimmed.Length == 0 || Array.IndexOf(names, string.Empty) >= 0)
+        {
+            throw new ArgumentException($"'{path}' is not a path of object names.", nameof(path));
+        }
+
+        SceneObject? current = null;
+        foreach (var name in names)
+        {
+            current = SceneObject.FindIn(current?.m_Children ?? m_Roots, name) ?? CreateObject(name, current);
+        }
+
+        return current!;
+    }
+
+    /// <summary>
     /// The first live <typeparamref name="T"/> in the scene, depth first from the roots in order; components
     /// of objects that are not active are skipped unless <paramref name="includeInactive"/>.
     /// </summary>

@@ -37,6 +37,23 @@ public class RoutineTests : HostTest
             Steps.Add("outer resumed@" + World.Clock.FrameCount);
         }
 
+        public IEnumerator StoppingItself()
+        {
+            try
+            {
+                Steps.Add("step 1");
+                yield return null;
+                Steps.Add("step 2, stopping");
+                StopAllRoutines();
+                yield return null;
+                Steps.Add("never");
+            }
+            finally
+            {
+                Steps.Add("finally");
+            }
+        }
+
         public IEnumerator Throwing()
         {
             Steps.Add("about to throw");
@@ -196,6 +213,17 @@ public class RoutineTests : HostTest
         deactivated.SceneObject.SetActive(true);
         Host.Frame();
         Assert.Equal(["x1"], deactivated.Steps);
+    }
+
+    [Fact]
+    public void A_routine_that_stops_itself_runs_no_further_and_its_finally_blocks_run()
+    {
+        var runner = NewRunner();
+        var routine = runner.StartRoutine(runner.StoppingItself());
+        Host.Frames(3);
+
+        Assert.False(routine.IsRunning);
+        Assert.Equal(["step 1", "step 2, stopping", "finally"], runner.Steps);
     }
 
     [Fact]

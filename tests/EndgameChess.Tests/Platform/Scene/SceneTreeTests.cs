@@ -53,6 +53,20 @@ public class SceneTreeTests : HostTest
     }
 
     [Fact]
+    public void Find_or_create_makes_only_the_missing_steps_of_a_path()
+    {
+        var canvas = BuildCanvas();
+        var made = Host.World.FindOrCreate("Canvas/Panel/Footer/Ok");
+
+        Assert.Equal("Canvas/Panel/Footer/Ok", made.Path);
+        Assert.Same(canvas, Host.World.Find("Canvas"));
+        Assert.Equal(1, Host.World.RootCount);
+        Assert.Same(made, Host.World.FindOrCreate("/Canvas/Panel/Footer/Ok"));
+        Assert.Throws<ArgumentException>(() => Host.World.FindOrCreate("Canvas//Ok"));
+        Assert.Throws<ArgumentException>(() => Host.World.FindOrCreate(""));
+    }
+
+    [Fact]
     public void Sibling_order_can_be_read_set_clamped_and_moved_to_either_end()
     {
         var parent = Host.CreateObject("P");
