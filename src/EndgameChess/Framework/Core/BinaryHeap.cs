@@ -11,6 +11,7 @@ public sealed class BinaryHeap<T>
     /// <summary>Largest storage the heap will ask for, in slots.</summary>
     public const int MaxSize = 1 << 30;
 
+    private const string NullElementMessage = "BinaryHeap Not Support Insert Null Object";
     private const int ClearedSize = 10;
     private const int MinGrowth = 4;
 
@@ -49,7 +50,7 @@ public sealed class BinaryHeap<T>
     {
         if (element is null)
         {
-            throw new ArgumentNullException(nameof(element), "BinaryHeap Not Support Insert Null Object");
+            throw new ArgumentNullException(null, NullElementMessage);
         }
 
         EnsureSlots(m_LastChildIndex + 2);
@@ -73,7 +74,7 @@ public sealed class BinaryHeap<T>
         {
             if (elements[k] is null)
             {
-                throw new ArgumentNullException(nameof(elements), "BinaryHeap Not Support Insert Null Object");
+                throw new ArgumentNullException(null, NullElementMessage);
             }
         }
 
