@@ -2,7 +2,7 @@ namespace EndgameChess.Platform.Web;
 
 /// <summary>
 /// Web requests whose completion is observed from the frame loop. Each call returns at once with a
-/// running <see cref="WebRequest"/>; its outcome, and the optional <c>completed</c> callback, reach
+/// running <see cref="WebRequestHandle"/>; its outcome, and the optional <c>completed</c> callback, reach
 /// the frame loop's thread through its main-thread queue, never a network thread. Addresses are
 /// either an endpoint name with a path below its base address, or an absolute address that must lie
 /// inside a configured endpoint; anything else is not sent and completes as
@@ -14,20 +14,20 @@ public interface IWebRequests
     Uri? GetBaseAddress(string endpoint);
 
     /// <summary>GET, answer read as text.</summary>
-    WebRequest Get(string endpoint, string path, TimeSpan? timeout = null, Action<WebRequest>? completed = null);
+    WebRequestHandle Get(string endpoint, string path, TimeSpan? timeout = null, Action<WebRequestHandle>? completed = null);
 
-    /// <inheritdoc cref="Get(string, string, TimeSpan?, Action{WebRequest}?)"/>
-    WebRequest Get(Uri url, TimeSpan? timeout = null, Action<WebRequest>? completed = null);
+    /// <inheritdoc cref="Get(string, string, TimeSpan?, Action{WebRequestHandle}?)"/>
+    WebRequestHandle Get(Uri url, TimeSpan? timeout = null, Action<WebRequestHandle>? completed = null);
 
     /// <summary>POST of the fields as "application/x-www-form-urlencoded", in the given order.</summary>
-    WebRequest PostForm(string endpoint, string path, IEnumerable<KeyValuePair<string, string>> fields, TimeSpan? timeout = null, Action<WebRequest>? completed = null);
+    WebRequestHandle PostForm(string endpoint, string path, IEnumerable<KeyValuePair<string, string>> fields, TimeSpan? timeout = null, Action<WebRequestHandle>? completed = null);
 
-    /// <inheritdoc cref="PostForm(string, string, IEnumerable{KeyValuePair{string, string}}, TimeSpan?, Action{WebRequest}?)"/>
-    WebRequest PostForm(Uri url, IEnumerable<KeyValuePair<string, string>> fields, TimeSpan? timeout = null, Action<WebRequest>? completed = null);
+    /// <inheritdoc cref="PostForm(string, string, IEnumerable{KeyValuePair{string, string}}, TimeSpan?, Action{WebRequestHandle}?)"/>
+    WebRequestHandle PostForm(Uri url, IEnumerable<KeyValuePair<string, string>> fields, TimeSpan? timeout = null, Action<WebRequestHandle>? completed = null);
 
     /// <summary>POST of a JSON text as "application/json; charset=utf-8".</summary>
-    WebRequest PostJson(string endpoint, string path, string json, TimeSpan? timeout = null, Action<WebRequest>? completed = null);
+    WebRequestHandle PostJson(string endpoint, string path, string json, TimeSpan? timeout = null, Action<WebRequestHandle>? completed = null);
 
-    /// <inheritdoc cref="PostJson(string, string, string, TimeSpan?, Action{WebRequest}?)"/>
-    WebRequest PostJson(Uri url, string json, TimeSpan? timeout = null, Action<WebRequest>? completed = null);
+    /// <inheritdoc cref="PostJson(string, string, string, TimeSpan?, Action{WebRequestHandle}?)"/>
+    WebRequestHandle PostJson(Uri url, string json, TimeSpan? timeout = null, Action<WebRequestHandle>? completed = null);
 }

@@ -18,6 +18,6 @@ public enum WebRequestError
     /// <summary>No complete answer within the request's time-out.</summary>
     Timeout,
 
-    /// <summary>Stopped by <see cref="WebRequest.Abort"/> or by disposing the service.</summary>
+    /// <summary>Stopped by <see cref="WebRequestHandle.Abort"/> or by disposing the service.</summary>
     Aborted,
 }

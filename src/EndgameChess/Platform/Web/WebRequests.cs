@@ -46,22 +46,22 @@ public sealed class WebRequests : IWebRequests, IDisposable
 
     public Uri? GetBaseAddress(string endpoint) => m_Endpoints.GetBaseAddress(endpoint);
 
-    public WebRequest Get(string endpoint, string path, TimeSpan? timeout = null, Action<WebRequest>? completed = null) =>
+    public WebRequestHandle Get(string endpoint, string path, TimeSpan? timeout = null, Action<WebRequestHandle>? completed = null) =>
         Start(HttpMethod.Get, Resolve(endpoint, path), null, timeout, completed);
 
-    public WebRequest Get(Uri url, TimeSpan? timeout = null, Action<WebRequest>? completed = null) =>
+    public WebRequestHandle Get(Uri url, TimeSpan? timeout = null, Action<WebRequestHandle>? completed = null) =>
         Start(HttpMethod.Get, Resolve(url), null, timeout, completed);
 
-    public WebRequest PostForm(string endpoint, string path, IEnumerable<KeyValuePair<string, string>> fields, TimeSpan? timeout = null, Action<WebRequest>? completed = null) =>
+    public WebRequestHandle PostForm(string endpoint, string path, IEnumerable<KeyValuePair<string, string>> fields, TimeSpan? timeout = null, Action<WebRequestHandle>? completed = null) =>
         Start(HttpMethod.Post, Resolve(endpoint, path), Form(fields), timeout, completed);
 
-    public WebRequest PostForm(Uri url, IEnumerable<KeyValuePair<string, string>> fields, TimeSpan? timeout = null, Action<WebRequest>? completed = null) =>
+    public WebRequestHandle PostForm(Uri url, IEnumerable<KeyValuePair<string, string>> fields, TimeSpan? timeout = null, Action<WebRequestHandle>? completed = null) =>
         Start(HttpMethod.Post, Resolve(url), Form(fields), timeout, completed);
 
-    public WebRequest PostJson(string endpoint, string path, string json, TimeSpan? timeout = null, Action<WebRequest>? completed = null) =>
+    public WebRequestHandle PostJson(string endpoint, string path, string json, TimeSpan? timeout = null, Action<WebRequestHandle>? completed = null) =>
         Start(HttpMethod.Post, Resolve(endpoint, path), Json(json), timeout, completed);
 
-    public WebRequest PostJson(Uri url, string json, TimeSpan? timeout = null, Action<WebRequest>? completed = null) =>
+    public WebRequestHandle PostJson(Uri url, string json, TimeSpan? timeout = null, Action<WebRequestHandle>? completed = null) =>
         Start(HttpMethod.Post, Resolve(url), Json(json), timeout, completed);
 
     public void Dispose()
@@ -108,11 +108,11 @@ public sealed class WebRequests : IWebRequests, IDisposable
             : new Target(url, described, null);
     }
 
-    private WebRequest Start(HttpMethod method, Target target, HttpContent? content, TimeSpan? timeout, Action<WebRequest>? completed)
+    private WebRequestHandle Start(HttpMethod method, Target target, HttpContent? content, TimeSpan? timeout, Action<WebRequestHandle>? completed)
     {
         var limit = timeout ?? m_Options.DefaultTimeout;
         ValidateTimeout(limit);
-        var request = new WebRequest(method.Method, target.Description);
+        var request = new WebRequestHandle(method.Method, target.Description);
         if (target.Url is null)
         {
             content?.Dispose();
@@ -139,7 +139,7 @@ public sealed class WebRequests : IWebRequests, IDisposable
         return request;
     }
 
-    private async Task SendAsync(WebRequest request, HttpRequestMessage message, TimeSpan timeout, Action<WebRequest>? completed)
+    private async Task SendAsync(WebRequestHandle request, HttpRequestMessage message, TimeSpan timeout, Action<WebRequestHandle>? completed)
     {
         WebResult result;
         using (message)
@@ -180,7 +180,7 @@ public sealed class WebRequests : IWebRequests, IDisposable
         Finish(request, result, completed);
     }
 
-    private void Finish(WebRequest request, WebResult result, Action<WebRequest>? completed)
+    private void Finish(WebRequestHandle request, WebResult result, Action<WebRequestHandle>? completed)
     {
         if (result.IsSuccess)
         {

@@ -6,12 +6,12 @@ namespace EndgameChess.Platform.Web;
 /// field, and the completion callback, if any, runs right after in that same posted action. A frame
 /// routine may simply wait until <see cref="IsDone"/>.
 /// </summary>
-public sealed class WebRequest
+public sealed class WebRequestHandle
 {
     private readonly CancellationTokenSource m_Abort = new();
     private WebResult? m_Result;
 
-    internal WebRequest(string method, string target)
+    internal WebRequestHandle(string method, string target)
     {
         Method = method;
         Target = target;
