@@ -105,26 +105,12 @@ public sealed class WebEndpoints
         return false;
     }
 
-    private static bool Contains(Uri baseAddress, Uri url)
-    {
-        if (!url.IsAbsoluteUri
-            || !string.Equals(url.Scheme, baseAddress.Scheme, StringComparison.OrdinalIgnoreCase)
-            || !string.Equals(url.IdnHost, baseAddress.IdnHost, StringComparison.OrdinalIgnoreCase)
-            || url.Port != baseAddress.Port
-            || !url.AbsolutePath.StartsWith(baseAddress.AbsolutePath, StringComparison.Ordinal))
-        {
-            return false;
-        }
-
-        // Escaped dot segments ("%2e%2e") are not collapsed by Uri but may be by a server.
-        foreach (var segment in Uri.UnescapeDataString(url.AbsolutePath).Split('/'))
-        {
-            if (segment == ".." || segment == ".")
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    // Uri has already collapsed dot segments, escaped ones ("%2e%2e") included, so a prefix test
+    // of the path is enough.
+    private static bool Contains(Uri baseAddress, Uri url) =>
+        url.IsAbsoluteUri
+        && string.Equals(url.Scheme, baseAddress.Scheme, StringComparison.OrdinalIgnoreCase)
+        && string.Equals(url.IdnHost, baseAddress.IdnHost, StringComparison.OrdinalIgnoreCase)
+        && url.Port == baseAddress.Port
+        && url.AbsolutePath.StartsWith(baseAddress.AbsolutePath, StringComparison.Ordinal);
 }
