@@ -120,6 +120,7 @@ public sealed class UserDirectories
     private sealed class LazyDirectory(string path)
     {
         private volatile bool m_Created;
+        private int m_FailureLogged;
 
         public string Path { get; } = path;
 
@@ -134,8 +135,12 @@ public sealed class UserDirectories
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    // The path is still returned: whoever writes there next logs its own failure.
-                    PlatformLog.Error($"directories: could not create {Path}: {e.Message}");
+                    // The path is still returned and creation retried next time; whoever writes
+                    // there logs its own failure, so this one is logged only once.
+                    if (Interlocked.Exchange(ref m_FailureLogged, 1) == 0)
+                    {
+                        PlatformLog.Error($"directories: could not create {Path}: {e.Message}");
+                    }
                 }
             }
 

@@ -84,6 +84,7 @@ public class UserDirectoriesTests
         var directories = UserDirectories.FromRoot(blocker);
 
         Assert.Equal(Path.Combine(blocker, "data"), directories.DataDirectory);
-        Assert.Contains(log.Of(EndgameChess.Platform.Diagnostics.LogSeverity.Error), line => line.Contains("could not create", StringComparison.Ordinal));
+        Assert.Equal(Path.Combine(blocker, "data"), directories.DataDirectory);
+        Assert.Contains("could not create", Assert.Single(log.Of(EndgameChess.Platform.Diagnostics.LogSeverity.Error)), StringComparison.Ordinal);
     }
 }
