@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using EndgameChess.Platform.Storage;
 
 namespace EndgameChess.Platform.Preferences;
 
@@ -49,7 +50,7 @@ internal static class PreferenceFile
     {
         try
         {
-            using var document = JsonDocument.Parse(content);
+            using var document = JsonDocument.Parse(ByteOrderMark.Strip(content));
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {

@@ -15,7 +15,7 @@ public class LocalConfigurationTests
     public void The_file_gives_values_by_case_insensitive_name_and_the_environment_overrides_them()
     {
         using var scratch = new ScratchDirectory();
-        scratch.Write(LocalConfiguration.FileName, """
+        scratch.Write(LocalConfiguration.FileName, "\uFEFF" + """
             { "Web": { "ServiceUrl": "https://file.example.test/", "IpLookupUrl": "http://ip.example.test/" },
               "DevMode": true, "Retries": 3 }
             """);

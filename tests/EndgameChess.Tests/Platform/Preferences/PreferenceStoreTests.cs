@@ -186,11 +186,13 @@ public class PreferenceStoreTests
         Assert.Equal("second", File.ReadAllText(path + PreferenceStore.DamagedSuffix + "20250304-050607-2"));
     }
 
-    [Fact]
-    public void A_store_written_by_hand_in_the_documented_form_loads()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // as a Windows editor saves it
+    public void A_store_written_by_hand_in_the_documented_form_loads(bool byteOrderMark)
     {
         using var scratch = new ScratchDirectory();
-        scratch.Write(PreferenceStore.FileName, """
+        scratch.Write(PreferenceStore.FileName, (byteOrderMark ? "\uFEFF" : "") + """
             { "format": 1, "comment": "unknown members are ignored",
               "int": { "Gold_Kay": 300 }, "float": { "v": 0.25, "n": "NaN" }, "string": { "save_lan": "German" } }
             """);
