@@ -73,6 +73,61 @@ public static class PieceRenderer
         canvas.Restore();
     }
 
+    /// <summary>
+    /// A one-colour figure used as an emblem on badges and tabs: the silhouette in <paramref name="fill"/>
+    /// (or the shader of <paramref name="fillPaint"/>), its carved lines in <paramref name="line"/>, fitted
+    /// to a box of <paramref name="size"/> centred at (<paramref name="cx"/>, <paramref name="cy"/>).
+    /// </summary>
+    public static void DrawEmblem(SKCanvas canvas, PieceKind kind, float cx, float cy, float size, SKColor fill, SKColor line, SKColor? outline = null, float shadowAlpha = 0f, SKPaint? fillPaint = null)
+    {
+        var shape = PieceGeometry.Build(kind);
+        using var silhouette = shape.Silhouette();
+        var b = silhouette.Bounds;
+        var k = size / Math.Max(b.Height, b.Width * Widen);
+        canvas.Save();
+        canvas.Translate(cx, cy + (b.Height * k / 2f));
+        canvas.Scale(k * Widen, -k);
+        canvas.Translate(-b.MidX, -b.Top);
+        if (shadowAlpha > 0f)
+        {
+            using var shadow = Paints.Blurred(SKColors.Black.WithAlpha(shadowAlpha), 3f);
+            canvas.Save();
+            canvas.Translate(0, -3f);
+            canvas.DrawPath(silhouette, shadow);
+            canvas.Restore();
+        }
+
+        if (outline is { } o)
+        {
+            using var stroke = Paints.Stroke(o, 7f);
+            canvas.DrawPath(silhouette, stroke);
+        }
+
+        using (var paint = Paints.Fill(fill))
+        {
+            canvas.DrawPath(silhouette, fillPaint ?? paint);
+        }
+
+        using (var carve = Paints.Stroke(line, 3f))
+        {
+            canvas.DrawPath(shape.Lines, carve);
+            foreach (var part in shape.Parts)
+            {
+                if (part.IsCollar)
+                {
+                    canvas.DrawPath(part.Path, carve);
+                }
+            }
+        }
+
+        using (var spot = Paints.Fill(line))
+        {
+            canvas.DrawPath(shape.Spots, spot);
+        }
+
+        canvas.Restore();
+    }
+
     /// <summary>The defeated king: the shaded king lying on its side.</summary>
     public static void DrawToppledKing(SKCanvas canvas, PieceMaterial m, float size)
     {
@@ -86,9 +141,10 @@ public static class PieceRenderer
             canvas.DrawOval(new SKRect(-50f, -5f, 54f, 5f), shadow);
         }
 
-        // Base to the right, cross to the left, resting on the rim of the base and of the head.
-        canvas.Translate(48f, 26f);
-        canvas.RotateDegrees(-78f);
+        // Base to the right, cross to the left: the figure rests on the rims of its base and its head,
+        // so it lies tilted by the slope between them.
+        canvas.Translate(46f, 35.5f);
+        canvas.RotateDegrees(99.2f);
         DrawShadedFigure(canvas, shape, m);
         canvas.Restore();
     }

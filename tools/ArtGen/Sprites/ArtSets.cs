@@ -11,5 +11,11 @@ public static class ArtSets
         new PanelArt(),
         new ControlArt(),
         new IconArt(),
+        new BadgeArt(),
+        new LevelArt(),
+        new BackgroundArt(),
+        new LogoArt(),
+        new EffectArt(),
+        new AdArt(),
     ];
 }
