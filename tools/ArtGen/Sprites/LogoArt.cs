@@ -60,8 +60,8 @@ public sealed class LogoArt : IArtSet
 
         Shapes.TopSheen(c, inner, inner.Bounds, 0.22f);
         c.Save();
-        c.Translate(300 - 190, 330 - (380 * 0.755f) + 40);
-        PieceRenderer.DrawShaded(c, PieceGeometry.Build(PieceKind.King), PieceMaterial.StandardWhite, 380);
+        c.Translate(300 - 180, 445 - (360 * 0.755f));
+        PieceRenderer.DrawShaded(c, PieceGeometry.Build(PieceKind.King), PieceMaterial.StandardWhite, 360);
         c.Restore();
         Crown(c);
         c.Restore();
