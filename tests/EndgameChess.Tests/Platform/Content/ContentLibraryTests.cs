@@ -120,8 +120,10 @@ public sealed class ContentLibraryTests : IDisposable
         Assert.Null(content.LoadText("ExcelJson/I18N"));
     }
 
+    // Resources are asked for without their extension, so two shipped files that differ only in
+    // it ("board.png" beside "board.json") would make both unreachable.
     [Fact]
-    public void The_shipped_content_folder_is_copied_beside_the_program_and_readable()
+    public void The_shipped_content_folder_is_copied_beside_the_program_and_every_file_is_found_without_its_extension()
     {
         var repository = new DirectoryInfo(AppContext.BaseDirectory);
         while (repository is not null && !File.Exists(Path.Combine(repository.FullName, "EndgameChess.slnx")))
@@ -139,6 +141,8 @@ public sealed class ContentLibraryTests : IDisposable
         {
             var relative = Path.GetRelativePath(source, file).Replace('\\', '/');
             Assert.Equal(File.ReadAllBytes(file), content.LoadBytes(relative));
+            var withoutExtension = relative[..^Path.GetExtension(relative).Length];
+            Assert.Equal(relative, content.Resolve(withoutExtension).RelativePath);
         }
 
         Assert.StartsWith("# content/", content.LoadText("README"), StringComparison.Ordinal);
