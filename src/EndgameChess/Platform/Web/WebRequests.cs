@@ -1,0 +1,211 @@
+using System.Text;
+using EndgameChess.Platform.Diagnostics;
+using EndgameChess.Platform.Threading;
+
+namespace EndgameChess.Platform.Web;
+
+/// <summary>
+/// <see cref="IWebRequests"/> over one <see cref="HttpClient"/>. Redirects are not followed, so an
+/// answer can never carry a request (or a form body) to an address that is not configured. Log
+/// lines name the method and the address without its query; bodies and queries are never logged.
+/// Dispose on quit: running requests then complete as aborted.
+/// </summary>
+public sealed class WebRequests : IWebRequests, IDisposable
+{
+    private readonly WebEndpoints m_Endpoints;
+    private readonly IMainThreadPoster m_Poster;
+    private readonly WebRequestsOptions m_Options;
+    private readonly HttpClient m_Client;
+    private readonly CancellationTokenSource m_Shutdown = new();
+
+    public WebRequests(WebEndpoints endpoints, IMainThreadPoster poster, WebRequestsOptions? options = null)
+        : this(endpoints, poster, options, new SocketsHttpHandler
+        {
+            AllowAutoRedirect = false,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        })
+    {
+    }
+
+    /// <summary>With a custom handler (for tests that need to see what would go out).</summary>
+    public WebRequests(WebEndpoints endpoints, IMainThreadPoster poster, WebRequestsOptions? options, HttpMessageHandler handler)
+    {
+        ArgumentNullException.ThrowIfNull(endpoints);
+        ArgumentNullException.ThrowIfNull(poster);
+        ArgumentNullException.ThrowIfNull(handler);
+        m_Endpoints = endpoints;
+        m_Poster = poster;
+        m_Options = options ?? new WebRequestsOptions();
+        ValidateTimeout(m_Options.DefaultTimeout);
+        m_Client = new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
+        if (!string.IsNullOrEmpty(m_Options.UserAgent))
+        {
+            m_Client.DefaultRequestHeaders.UserAgent.ParseAdd(m_Options.UserAgent);
+        }
+    }
+
+    public Uri? GetBaseAddress(string endpoint) => m_Endpoints.GetBaseAddress(endpoint);
+
+    public WebRequestHandle Get(string endpoint, string path, TimeSpan? timeout = null, Action<WebRequestHandle>? completed = null) =>
+        Start(HttpMethod.Get, Resolve(endpoint, path), null, timeout, completed);
+
+    public WebRequestHandle Get(Uri url, TimeSpan? timeout = null, Action<WebRequestHandle>? completed = null) =>
+        Start(HttpMethod.Get, Resolve(url), null, timeout, completed);
+
+    public WebRequestHandle PostForm(string endpoint, string path, IEnumerable<KeyValuePair<string, string>> fields, TimeSpan? timeout = null, Action<WebRequestHandle>? completed = null) =>
+        Start(HttpMethod.Post, Resolve(endpoint, path), Form(fields), timeout, completed);
+
+    public WebRequestHandle PostForm(Uri url, IEnumerable<KeyValuePair<string, string>> fields, TimeSpan? timeout = null, Action<WebRequestHandle>? completed = null) =>
+        Start(HttpMethod.Post, Resolve(url), Form(fields), timeout, completed);
+
+    public WebRequestHandle PostJson(string endpoint, string path, string json, TimeSpan? timeout = null, Action<WebRequestHandle>? completed = null) =>
+        Start(HttpMethod.Post, Resolve(endpoint, path), Json(json), timeout, completed);
+
+    public WebRequestHandle PostJson(Uri url, string json, TimeSpan? timeout = null, Action<WebRequestHandle>? completed = null) =>
+        Start(HttpMethod.Post, Resolve(url), Json(json), timeout, completed);
+
+    public void Dispose()
+    {
+        if (!m_Shutdown.IsCancellationRequested)
+        {
+            m_Shutdown.Cancel();
+            m_Client.Dispose();
+        }
+    }
+
+    private static HttpContent Form(IEnumerable<KeyValuePair<string, string>> fields)
+    {
+        ArgumentNullException.ThrowIfNull(fields);
+        return new FormUrlEncodedContent(fields);
+    }
+
+    private static HttpContent Json(string json)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        return new StringContent(json, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false), "application/json");
+    }
+
+    private static void ValidateTimeout(TimeSpan timeout)
+    {
+        if (timeout <= TimeSpan.Zero && timeout != Timeout.InfiniteTimeSpan)
+        {
+            throw new ArgumentOutOfRangeException(nameof(timeout), timeout, "a time-out must be positive or infinite");
+        }
+    }
+
+    private Target Resolve(string endpoint, string path)
+    {
+        var url = m_Endpoints.Resolve(endpoint, path, out var error);
+        return new Target(url, url is null ? $"endpoint \"{endpoint}\"" : WebEndpoints.Describe(url), error);
+    }
+
+    private Target Resolve(Uri url)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        var described = WebEndpoints.Describe(url);
+        return m_Endpoints.FindEndpoint(url) is null
+            ? new Target(null, described, "no configured endpoint contains the address")
+            : new Target(url, described, null);
+    }
+
+    private WebRequestHandle Start(HttpMethod method, Target target, HttpContent? content, TimeSpan? timeout, Action<WebRequestHandle>? completed)
+    {
+        var limit = timeout ?? m_Options.DefaultTimeout;
+        ValidateTimeout(limit);
+        var request = new WebRequestHandle(method.Method, target.Description);
+        if (target.Url is null)
+        {
+            content?.Dispose();
+            PlatformLog.Warning($"web: {request} not sent: {target.Error}");
+            // Done at once, but the callback still arrives through the frame loop like any other.
+            request.Complete(WebResult.Failed(WebRequestError.NotConfigured, target.Error!));
+            if (completed is not null)
+            {
+                m_Poster.Post(() => completed(request));
+            }
+
+            return request;
+        }
+
+        if (m_Shutdown.IsCancellationRequested)
+        {
+            content?.Dispose();
+            Finish(request, WebResult.Failed(WebRequestError.Aborted, "the web service is shut down"), completed);
+            return request;
+        }
+
+        var message = new HttpRequestMessage(method, target.Url) { Content = content };
+        _ = Task.Run(() => SendAsync(request, message, limit, completed));
+        return request;
+    }
+
+    private async Task SendAsync(WebRequestHandle request, HttpRequestMessage message, TimeSpan timeout, Action<WebRequestHandle>? completed)
+    {
+        WebResult result;
+        using (message)
+        using (var cancel = CancellationTokenSource.CreateLinkedTokenSource(request.AbortToken, m_Shutdown.Token))
+        {
+            cancel.CancelAfter(timeout);
+            try
+            {
+                using var response = await m_Client.SendAsync(message, HttpCompletionOption.ResponseContentRead, cancel.Token).ConfigureAwait(false);
+                var text = await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
+                var status = (int)response.StatusCode;
+                result = response.IsSuccessStatusCode
+                    ? new WebResult(true, status, text, WebRequestError.None, null)
+                    : WebResult.Failed(WebRequestError.HttpStatus, DescribeStatus(response), status, text);
+            }
+            catch (OperationCanceledException) when (request.AbortToken.IsCancellationRequested || m_Shutdown.IsCancellationRequested)
+            {
+                result = WebResult.Failed(WebRequestError.Aborted, "aborted");
+            }
+            catch (OperationCanceledException)
+            {
+                result = WebResult.Failed(WebRequestError.Timeout, $"no answer within {timeout.TotalSeconds:0.###} s");
+            }
+            catch (HttpRequestException e)
+            {
+                result = WebResult.Failed(WebRequestError.Connection, e.Message);
+            }
+#pragma warning disable CA1031 // whatever goes wrong on the network thread must still complete the request
+            catch (Exception e)
+#pragma warning restore CA1031
+            {
+                result = m_Shutdown.IsCancellationRequested
+                    ? WebResult.Failed(WebRequestError.Aborted, "the web service is shut down")
+                    : WebResult.Failed(WebRequestError.Connection, e.GetType().Name + ": " + e.Message);
+            }
+        }
+
+        Finish(request, result, completed);
+    }
+
+    private void Finish(WebRequestHandle request, WebResult result, Action<WebRequestHandle>? completed)
+    {
+        if (result.IsSuccess)
+        {
+            PlatformLog.Info($"web: {request} -> {result.StatusCode}");
+        }
+        else
+        {
+            PlatformLog.Warning($"web: {request} failed: {result.Error}");
+        }
+
+        m_Poster.Post(() =>
+        {
+            request.Complete(result);
+            completed?.Invoke(request);
+        });
+    }
+
+    private static string DescribeStatus(HttpResponseMessage response)
+    {
+        var status = (int)response.StatusCode;
+        var reason = string.IsNullOrEmpty(response.ReasonPhrase) ? "" : " " + response.ReasonPhrase;
+        return status is >= 300 and < 400
+            ? $"HTTP {status}{reason} (redirects are not followed)"
+            : $"HTTP {status}{reason}";
+    }
+
+    private readonly record struct Target(Uri? Url, string Description, string? Error);
+}

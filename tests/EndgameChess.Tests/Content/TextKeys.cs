@@ -1,0 +1,69 @@
+namespace EndgameChess.Tests.Content;
+
+/// <summary>
+/// The text keys the game looks up, with the number of format arguments its code fills in, and
+/// the key groups that carry rules of their own.
+/// </summary>
+internal static class TextKeys
+{
+    /// <summary>The nine columns, in table order; each is the member name of its language.</summary>
+    public static readonly string[] Columns =
+        ["English", "Spanish", "Portuguese", "German", "French", "Japanese", "Korean", "Vietnamese", "Thai"];
+
+    /// <summary>Every language member name; "Unknown" is not a language and is translated like any text.</summary>
+    public static readonly string[] LanguageNames =
+    [
+        "Unknown", "English", "Spanish", "Indonesian", "Portuguese", "French", "Vietnamese", "Malaysia",
+        "Turkish", "Russian", "Thai", "Polish", "Ukrainian", "German", "Romanian", "Bulgarian", "Italian",
+        "Korean", "Japanese",
+    ];
+
+    /// <summary>The ten-level computer ladder, lowest first; the six puzzle difficulties are among them.</summary>
+    public static readonly string[] TenLevelLadder =
+    [
+        "Beginner", "Novice", "Amateur", "Intermediate", "Senior", "Professional", "Advanced", "Expert",
+        "Master", "Grandmaster",
+    ];
+
+    /// <summary>Key, format arguments, and who looks it up.</summary>
+    public static readonly TheoryData<string, int, string> LookedUp = Build();
+
+    private static TheoryData<string, int, string> Build()
+    {
+        var data = new TheoryData<string, int, string>
+        {
+            { "game_page_mate", 1, "game screen NumnberTitle: moves left" },
+            { "game_page_statemate", 0, "game screen NumnberTitle after a puzzle stalemate" },
+            { "passent", 0, "toast after an en-passant capture" },
+            { "PlayasWhite", 0, "game screen PorcesColorTips in a puzzle" },
+            { "PlayasBlackan", 0, "game screen PorcesColorTips in a puzzle" },
+            { "WrongMove", 0, "puzzle fail view title" },
+            { "Noworries", 0, "puzzle fail view text" },
+            { "Stalemate", 0, "puzzle stalemate view title" },
+            { "Theopponent", 0, "puzzle stalemate view text" },
+            { "challenge_ending_win", 0, "versus win view title, later wins" },
+            { "challenge_ending_first_win", 0, "versus win view title, first win" },
+            { "UnlockatIntermediate1", 0, "toast of the take-back button in a Novice puzzle" },
+            { "prop_hint", 0, "prop dialog title, hints" },
+            { "prop_undo", 0, "prop dialog title, take-backs" },
+            { "No Tips", 0, "toast when the computer hint finds no move" },
+            { "Gold shortage", 0, "toast in the prop dialog" },
+            { "No Reward", 0, "toast when a rewarded advert does not pay out" },
+            { "Playmore", 0, "toast of a level tab above the player's rank" },
+            { "challenge_page_pop1", 1, "unlock pop-up UnlockTips: name of the difficulty below" },
+            { "TounlockTips", 0, "toast of a locked card whose predecessor is locked" },
+            { "Language", 0, "settings Language_btn_Text fallback and label" },
+        };
+        foreach (var name in TenLevelLadder)
+        {
+            data.Add(name, 0, "difficulty name: level tabs, level title, challenge cards, badge");
+        }
+
+        foreach (var name in LanguageNames)
+        {
+            data.Add(name, 0, "language list and Language_btn_Text");
+        }
+
+        return data;
+    }
+}

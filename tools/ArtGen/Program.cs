@@ -1,0 +1,3 @@
+using EndgameChess.Tools.ArtGen;
+
+return ArtGenCommand.Run(args);
