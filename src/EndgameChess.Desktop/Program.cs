@@ -12,11 +12,14 @@ public static class Program
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         var frames = args.Length == 2 && args[0] == "--frames" ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : -1;
-        while (!Raylib.WindowShouldClose() && frames-- != 0)
+
+        // The host goes before the window: its teardown may still release what it drew with.
+        using (var host = new DesktopHost())
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(38, 36, 33, 255));
-            Raylib.EndDrawing();
+            while (!Raylib.WindowShouldClose() && !host.HasQuit && frames-- != 0)
+            {
+                host.RunFrame();
+            }
         }
 
         Raylib.CloseWindow();

@@ -1,0 +1,84 @@
+using System.Collections;
+using BenchmarkDotNet.Attributes;
+using EndgameChess.Platform.Hosting;
+using EndgameChess.Platform.Scene;
+using EndgameChess.Platform.Tweens;
+
+namespace EndgameChess.Bench.Platform;
+
+/// <summary>
+/// One frame tick of a busy scene on the headless host: 2,000 active components with an Update each,
+/// and optionally running routines and looping tweens. Goal: well under a millisecond, 0 bytes per tick.
+/// To measure more per-frame work (timers, message handlers), add a Populate step to <see cref="Setup"/>.
+/// </summary>
+[MemoryDiagnoser]
+public class FrameTickBenchmark
+{
+    private HeadlessHost m_Host = null!;
+
+    [Params(2000)]
+    public int UpdatingComponents { get; set; }
+
+    /// <summary>Routines that yield every frame and tweens that loop for ever, as many of each.</summary>
+    [Params(0, 200)]
+    public int RoutinesAndTweens { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        m_Host = new HeadlessHost();
+        PopulateUpdatingComponents(UpdatingComponents);
+        PopulateRoutinesAndTweens(RoutinesAndTweens);
+
+        // Let every Start run and the frame lists settle before measuring.
+        m_Host.Frames(3);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => m_Host.Dispose();
+
+    [Benchmark]
+    public void Tick() => m_Host.Frame();
+
+    private void PopulateUpdatingComponents(int count)
+    {
+        var root = m_Host.CreateObject("Board");
+        for (var i = 0; i < count; i++)
+        {
+            root.CreateChild("Square " + i).AddComponent<Spinner>();
+        }
+    }
+
+    private void PopulateRoutinesAndTweens(int count)
+    {
+        var root = m_Host.CreateObject("Effects");
+        for (var i = 0; i < count; i++)
+        {
+            var obj = root.CreateChild("Effect " + i);
+            var pulse = obj.AddComponent<Pulse>();
+            pulse.StartRoutine(pulse.EveryFrame());
+            obj.TweenScale(1.2f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+        }
+    }
+
+    private sealed class Spinner : Component
+    {
+        public float Angle { get; private set; }
+
+        protected override void Update() => Angle += 90f * World.Clock.DeltaTime;
+    }
+
+    private sealed class Pulse : Component
+    {
+        public int Beats { get; private set; }
+
+        public IEnumerator EveryFrame()
+        {
+            while (true)
+            {
+                Beats++;
+                yield return null;
+            }
+        }
+    }
+}

@@ -1,0 +1,106 @@
+using EndgameChess.Platform.Hosting;
+using EndgameChess.Platform.Randomness;
+using EndgameChess.Platform.Scene;
+using EndgameChess.Platform.Services;
+using EndgameChess.Platform.Threading;
+using EndgameChess.Platform.Timing;
+
+namespace EndgameChess.Platform;
+
+/// <summary>
+/// The game's way into the running host: its world, clocks, random source, main-thread queue and
+/// services. Exactly one host is current at a time (the desktop program's, or a test's headless host);
+/// disposing it resets every piece of global engine state, so the next host starts clean.
+/// <see cref="MainThread"/> may be used from any thread; everything else belongs to the main thread.
+/// </summary>
+public static class Engine
+{
+    private static readonly object s_Lock = new();
+    private static readonly List<Action> s_ResetHooks = [];
+    private static volatile Host? s_Host;
+
+    /// <summary>True while a host is current.</summary>
+    public static bool IsRunning => s_Host is not null;
+
+    /// <summary>The current host.</summary>
+    /// <exception cref="InvalidOperationException">No host is running.</exception>
+    public static Host Host => s_Host
+        ?? throw new InvalidOperationException("No engine host is running: the desktop program starts one, tests create a HeadlessHost.");
+
+    /// <summary>The current host's world (scene objects, frame loop, tweens).</summary>
+    public static World World => Host.World;
+
+    /// <summary>The current world's clocks.</summary>
+    public static FrameClock Time => Host.World.Clock;
+
+    /// <summary>The current host's seeded random source.</summary>
+    public static IRandomSource Random => Host.Random;
+
+    /// <summary>Hands an action from any thread to the frame loop, which runs it at its next tick.</summary>
+    public static IMainThreadPoster MainThread => Host.MainThread;
+
+    /// <summary>The services the current host registered.</summary>
+    public static ServiceRegistry Services => Host.Services;
+
+    /// <summary>The <typeparamref name="T"/> service of the current host.</summary>
+    public static T Get<T>()
+        where T : class => Host.Services.Get<T>();
+
+    /// <summary>Asks the host to quit after the current frame.</summary>
+    public static void Quit() => Host.RequestQuit();
+
+    /// <summary>
+    /// Registers something to run each time a host is disposed, for global state kept outside the engine
+    /// (singletons, quit flags). Hooks stay registered; add each one once (a static constructor is a good place).
+    /// </summary>
+    public static void AddResetHook(Action hook)
+    {
+        ArgumentNullException.ThrowIfNull(hook);
+        lock (s_Lock)
+        {
+            s_ResetHooks.Add(hook);
+        }
+    }
+
+    internal static void Attach(Host host)
+    {
+        lock (s_Lock)
+        {
+            if (s_Host is not null)
+            {
+                throw new InvalidOperationException($"A {s_Host.GetType().Name} is already running; dispose it before starting another host.");
+            }
+
+            s_Host = host;
+        }
+    }
+
+    internal static void Detach(Host host)
+    {
+        Action[] hooks;
+        lock (s_Lock)
+        {
+            if (!ReferenceEquals(s_Host, host))
+            {
+                return;
+            }
+
+            s_Host = null;
+            hooks = [.. s_ResetHooks];
+        }
+
+        foreach (var hook in hooks)
+        {
+            try
+            {
+                hook();
+            }
+#pragma warning disable CA1031 // every hook must run even if one fails
+            catch (Exception e)
+#pragma warning restore CA1031
+            {
+                Diagnostics.PlatformLog.Error($"An engine reset hook threw: {e}");
+            }
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace EndgameChess.Platform.Tweens;
+
+/// <summary>How a looping tween repeats.</summary>
+public enum LoopType
+{
+    /// <summary>Each loop starts again from the start value.</summary>
+    Restart,
+
+    /// <summary>Loops go forth and back.</summary>
+    Yoyo,
+}
