@@ -16,6 +16,12 @@ public sealed partial class SearchEngine
         public readonly bool Safe = safe;
     }
 
+    /// <summary>The legal targets of one piece of the loaded position as a square mask (bit x * 8 + y).</summary>
+    internal ulong TargetsOf(int piece) => LegalTargets(piece, GuardOf(_white[piece]));
+
+    /// <summary>True when the piece exists and its square is attacked by the other side.</summary>
+    internal bool IsKingAttacked(int king) => king >= 0 && Attacked(_square[king], _white[king]);
+
     private Guard GuardOf(bool white)
     {
         var king = white ? _playerKing : _computerKing;

@@ -1,4 +1,5 @@
 using EndgameChess.Chess.Pieces;
+using EndgameChess.Chess.Records;
 using EndgameChess.Data;
 
 namespace EndgameChess.Chess.Search;
@@ -83,16 +84,7 @@ public sealed class SearchPosition
     {
         int width = Tools.BoardSizeX, height = Tools.BoardSizeY;
         var grid = UserData.Chessmans;
-        var exists = 0UL;
-        foreach (var square in UserData.BoardData)
-        {
-            if (square.x >= 0 && square.y >= 0 && square.x < width && square.y < height)
-            {
-                exists |= BoardGeometry.Bit(BoardGeometry.Index(square.x, square.y));
-            }
-        }
-
-        var geometry = BoardGeometry.Create(width, height, exists);
+        var geometry = BoardGeometry.Create(width, height, ExistsOf(UserData.BoardData, width, height));
         var pieces = new List<SearchPiece>();
         var indexAt = new int[64];
         Array.Fill(indexAt, -1);
@@ -108,14 +100,9 @@ public sealed class SearchPosition
             }
         }
 
-        var puzzleTerm = 0;
-        if (UserData.gameType == GameType.残局)
-        {
-            puzzleTerm = (UserData.WhiteKing is null ? -PieceValues.King : 0) + (UserData.BlackKing is null ? PieceValues.King : 0)
-                - (UserData.WhiteRook1 is null ? PieceValues.Rook : 0) - (UserData.WhiteRook2 is null ? PieceValues.Rook : 0)
-                + (UserData.BlackRook1 is null ? PieceValues.Rook : 0) + (UserData.BlackRook2 is null ? PieceValues.Rook : 0);
-        }
-
+        var puzzleTerm = UserData.gameType == GameType.残局
+            ? PuzzleTermOf(UserData.WhiteKing is not null, UserData.BlackKing is not null, Count(UserData.WhiteRook1, UserData.WhiteRook2), Count(UserData.BlackRook1, UserData.BlackRook2))
+            : 0;
         return new SearchPosition(
             geometry,
             pieces,
@@ -124,6 +111,87 @@ public sealed class SearchPosition
             UserData.EnPassant,
             UserData.gameType == GameType.对弈,
             puzzleTerm);
+    }
+
+    /// <summary>
+    /// The position a record describes, without touching the board model: the same squares, sides and
+    /// references as loading it would give (the last king listed of a side is its king; the first two
+    /// rooks of a side fill its rook references). The record must be valid.
+    /// </summary>
+    public static SearchPosition FromRecord(ChessGameData record, GameType gameType, Square enPassant = default)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var size = record.Size ?? throw new ArgumentException("the record has no Size", nameof(record));
+        var geometry = BoardGeometry.Create(size.x + 1, size.y + 1, ExistsOf(record.Board, size.x + 1, size.y + 1));
+        var atSquare = new PiecesItem?[64];
+        var playerKing = -1;
+        var computerKing = -1;
+        int playerRooks = 0, computerRooks = 0;
+        foreach (var item in record.Pieces)
+        {
+            var pos = item.Pos ?? throw new ArgumentException("a piece of the record has no Pos", nameof(record));
+            atSquare[BoardGeometry.Index(pos.x, pos.y)] = item;
+        }
+
+        var pieces = new List<SearchPiece>();
+        var indexAt = new int[64];
+        Array.Fill(indexAt, -1);
+        for (var square = 0; square < 64; square++)
+        {
+            if (atSquare[square] is { } item)
+            {
+                indexAt[square] = pieces.Count;
+                pieces.Add(new SearchPiece(item.Type, item.IsWhite == record.IsPlayerWhite, square >> 3, square & 7));
+            }
+        }
+
+        foreach (var item in record.Pieces)
+        {
+            var side = item.IsWhite == record.IsPlayerWhite;
+            var index = indexAt[BoardGeometry.Index(item.Pos!.x, item.Pos.y)];
+            switch (item.Type)
+            {
+                case ChessType.King when side:
+                    playerKing = index;
+                    break;
+                case ChessType.King:
+                    computerKing = index;
+                    break;
+                case ChessType.Rook when side:
+                    playerRooks++;
+                    break;
+                case ChessType.Rook:
+                    computerRooks++;
+                    break;
+                default:
+                    break;
+            }
+        }
+
+        var puzzleTerm = gameType == GameType.残局
+            ? PuzzleTermOf(playerKing >= 0, computerKing >= 0, Math.Min(playerRooks, 2), Math.Min(computerRooks, 2))
+            : 0;
+        return new SearchPosition(geometry, pieces, playerKing, computerKing, enPassant == default ? Square.None : enPassant, gameType == GameType.对弈, puzzleTerm);
+    }
+
+    private static int PuzzleTermOf(bool playerKing, bool computerKing, int playerRooks, int computerRooks) =>
+        (playerKing ? 0 : -PieceValues.King) + (computerKing ? 0 : PieceValues.King)
+        - ((2 - playerRooks) * PieceValues.Rook) + ((2 - computerRooks) * PieceValues.Rook);
+
+    private static int Count(Chessman? first, Chessman? second) => (first is null ? 0 : 1) + (second is null ? 0 : 1);
+
+    private static ulong ExistsOf(List<BoardItem> squares, int width, int height)
+    {
+        var exists = 0UL;
+        foreach (var square in squares)
+        {
+            if (square is not null && square.x >= 0 && square.y >= 0 && square.x < width && square.y < height)
+            {
+                exists |= BoardGeometry.Bit(BoardGeometry.Index(square.x, square.y));
+            }
+        }
+
+        return exists;
     }
 
     private static int Resolve(Chessman? reference, int[] indexAt, BoardGeometry geometry) =>
