@@ -87,6 +87,25 @@ public abstract class Chessman
     }
 
     /// <summary>
+    /// The legality filter of an en-passant capture: as <see cref="KingInDanger(int, int)"/>, with the
+    /// taken pawn on <paramref name="taken"/> also off the board for the test, so that a capture which
+    /// opens a line to the own king is refused.
+    /// </summary>
+    public bool KingInDanger(int x, int y, Square taken)
+    {
+        var grid = UserData.Chessmans;
+        if (!IsInside(taken.X, taken.Y) || grid[taken.X, taken.Y] is not { } pawn)
+        {
+            return KingInDanger(x, y);
+        }
+
+        grid[taken.X, taken.Y] = null;
+        var danger = KingInDanger(x, y);
+        grid[taken.X, taken.Y] = pawn;
+        return danger;
+    }
+
+    /// <summary>
     /// True when this piece's square is attacked by the other side. Lines run to the edge of the
     /// rectangle: holes in the board do not stop attacks, and en passant plays no part.
     /// </summary>

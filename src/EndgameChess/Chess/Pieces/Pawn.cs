@@ -55,14 +55,21 @@ public sealed class Pawn : Chessman
         return moves;
     }
 
-    /// <summary>A diagonal is a target when it holds an enemy, or is empty and is the en-passant square.</summary>
+    /// <summary>
+    /// A diagonal is a target when it holds an enemy, or is empty and is the en-passant square; the
+    /// pawn taken en passant (behind the target) is off the board for the legality test.
+    /// </summary>
     private void Diagonal(int x, int y, bool[,] moves)
     {
         var occupant = UserData.Chessmans[x, y];
-        var open = occupant is null
-            ? UserData.EnPassant == new Square(x, y)
-            : occupant.isWhite != isWhite;
-        if (open && !KingInDanger(x, y))
+        if (occupant is not null)
+        {
+            if (occupant.isWhite != isWhite && !KingInDanger(x, y))
+            {
+                moves[x, y] = true;
+            }
+        }
+        else if (UserData.EnPassant == new Square(x, y) && !KingInDanger(x, y, new Square(x, isWhite ? y - 1 : y + 1)))
         {
             moves[x, y] = true;
         }

@@ -210,7 +210,8 @@ public static class ChessRules
 
     /// <summary>
     /// Adds the player's en-passant targets of a selected pawn on row 4 to its move grid: the square
-    /// behind a neighbour on row 4 that has just advanced two squares, when the legality filter passes.
+    /// behind a neighbour on row 4 that has just advanced two squares, when the legality filter passes
+    /// with the taken pawn off the board.
     /// </summary>
     public static void CheckCapturePawn_State(Chessman? selectItem, bool[,] allowedMoves)
     {
@@ -291,7 +292,7 @@ public static class ChessRules
             return;
         }
 
-        if (!pawn.KingInDanger(column, EnPassantRow + 1))
+        if (!pawn.KingInDanger(column, EnPassantRow + 1, new Square(column, EnPassantRow)))
         {
             allowedMoves[column, EnPassantRow + 1] = true;
         }

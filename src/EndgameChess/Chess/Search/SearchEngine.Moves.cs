@@ -46,6 +46,14 @@ public sealed partial class SearchEngine
         var from = _square[piece];
         if (piece != guard.King && guard.Safe && (_geometry.Lines[_square[guard.King]] & BoardGeometry.Bit(from)) == 0)
         {
+            // Off every line through the king, only an en-passant capture can expose it: the taken
+            // pawn may be what shielded the king.
+            if (_enPassant >= 0 && _kind[piece] == ChessType.Pawn && (targets & BoardGeometry.Bit(_enPassant)) != 0
+                && ExposesKing(piece, _enPassant, guard.King))
+            {
+                targets &= ~BoardGeometry.Bit(_enPassant);
+            }
+
             return targets;
         }
 
@@ -63,16 +71,22 @@ public sealed partial class SearchEngine
     }
 
     /// <summary>
-    /// The legality filter: the piece is moved to the target (whatever stood there neither attacks nor
-    /// blocks; an en-passant victim stays where it is) and the side's king is tested.
+    /// The legality filter: the piece is moved to the target (whatever stood there, or the pawn an
+    /// en-passant capture takes, neither attacks nor blocks) and the side's king is tested.
     /// </summary>
     private bool ExposesKing(int piece, int target, int king)
     {
         var side = Side(_white[piece]);
         var mover = (side * 6) + (int)_kind[piece];
         var path = BoardGeometry.Bit(_square[piece]) | BoardGeometry.Bit(target);
-        var targetBit = BoardGeometry.Bit(target);
         var occupant = _board[target];
+        var takenBit = BoardGeometry.Bit(target);
+        if (occupant < 0 && target == _enPassant && _kind[piece] == ChessType.Pawn)
+        {
+            occupant = EnPassantVictim(target, _white[piece]);
+            takenBit = occupant >= 0 ? BoardGeometry.Bit(_square[occupant]) : 0;
+        }
+
         var occupantKind = 0;
         var occupantSide = 0;
         _pieces[mover] ^= path;
@@ -81,16 +95,16 @@ public sealed partial class SearchEngine
         {
             occupantSide = Side(_white[occupant]);
             occupantKind = (occupantSide * 6) + (int)_kind[occupant];
-            _pieces[occupantKind] ^= targetBit;
-            _occupied[occupantSide] ^= targetBit;
+            _pieces[occupantKind] ^= takenBit;
+            _occupied[occupantSide] ^= takenBit;
         }
 
         var attacked = Attacked(king == piece ? target : _square[king], _white[king]);
 
         if (occupant >= 0)
         {
-            _pieces[occupantKind] ^= targetBit;
-            _occupied[occupantSide] ^= targetBit;
+            _pieces[occupantKind] ^= takenBit;
+            _occupied[occupantSide] ^= takenBit;
         }
 
         _pieces[mover] ^= path;
