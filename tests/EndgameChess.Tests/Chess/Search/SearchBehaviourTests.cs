@@ -1,5 +1,5 @@
-using EndgameChess.Chess.Pieces;
 using EndgameChess.Chess;
+using EndgameChess.Chess.Pieces;
 using EndgameChess.Chess.Rules;
 using EndgameChess.Chess.Search;
 using EndgameChess.Data;
