@@ -23,7 +23,7 @@ public sealed class SearchOracleTests
         return cases;
     }
 
-    /// <summary>A handful of deep searches; slow (run with --filter Category=Slow).</summary>
+    /// <summary>A handful of deep searches (about 40 s; leave them out with --filter Category!=Slow).</summary>
     public static TheoryData<int, int> DeepCases() => new()
     {
         { 1001, 6 },
