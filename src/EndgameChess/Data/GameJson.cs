@@ -1,6 +1,5 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.Unicode;
 
 namespace EndgameChess.Data;
 
@@ -15,7 +14,8 @@ internal static class GameJson
     {
         IncludeFields = true,
         WriteIndented = false,
-        Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
+        // Files, never HTML: only what JSON itself requires is escaped.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
