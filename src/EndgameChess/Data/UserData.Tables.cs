@@ -27,6 +27,17 @@ public partial class UserData
     /// <summary>The first index of a difficulty in the global level numbering (reported to analytics): 0, 10, 40, 100, 160, 260; else 460.</summary>
     public static int GetLevelDifficulty(Difficulty _difficulty) => Lookup(s_FirstLevelIndexes, (int)_difficulty, 460);
 
+    /// <summary>
+    /// The global index of a puzzle (reported to analytics): its level id plus the first index of its
+    /// difficulty. <see cref="Difficulty.Null"/> means the selected difficulty, level 0 the selected level.
+    /// </summary>
+    public static int GetLevelIndex(int levelID = 0, Difficulty _difficulty = Difficulty.Null)
+    {
+        var difficulty = _difficulty == Difficulty.Null ? _UserSelectDifficulty : _difficulty;
+        var level = levelID == 0 ? _UserSelectLevelID : levelID;
+        return level + GetLevelDifficulty(difficulty);
+    }
+
     /// <summary>Experience from rank <paramref name="rank"/> to the next: ranks 1..6 300 up to 999999999; rank 0 and anything else 100.</summary>
     public static int UpgradesExp(int rank) => Lookup(s_UpgradesExp, rank - 1, 100);
 
