@@ -19,10 +19,10 @@ public sealed partial class KeyCodeTracker
     private bool m_SimalutionKeyBack;
     private Action? m_DefaultProcessListener;
 
-    /// <param name="input">Where presses come from; the host's back key when none is given.</param>
+    /// <param name="input">Where presses come from; the current host's back key, looked up each frame, when none is given.</param>
     public KeyCodeTracker(BackKeyInput? input = null)
     {
-        m_Input = input ?? (Engine.IsRunning && Engine.Services.TryGet<BackKeyInput>(out var hostKey) ? hostKey : null);
+        m_Input = input;
         m_EventParam = [m_BackKeyDownInfo];
     }
 
@@ -35,7 +35,8 @@ public sealed partial class KeyCodeTracker
     /// <summary>The per-frame step: handles a press of this frame, real or simulated.</summary>
     public void LateUpdate()
     {
-        if ((m_Input?.WentDown ?? false) || m_SimalutionKeyBack)
+        var input = m_Input ?? (Engine.IsRunning ? Engine.Host.BackKey : null);
+        if ((input?.WentDown ?? false) || m_SimalutionKeyBack)
         {
             ProcessKeyDown();
         }
