@@ -17,7 +17,7 @@ namespace EndgameChess.Data;
 /// needs the records, so that a change never overwrites records that were not read. A file that exists
 /// but cannot be read is kept beside it as "localdata.damaged-N" before anything replaces it.
 /// </remarks>
-public static class Data_Event
+public sealed class Data_Event : TSceneSingleton<Data_Event>
 {
     public const string DirectoryName = "DataSave";
 

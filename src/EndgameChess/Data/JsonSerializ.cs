@@ -2,7 +2,6 @@ using System.Collections;
 using System.Text;
 using EndgameChess.Framework.Core;
 using EndgameChess.Platform.Content;
-using EndgameChess.Platform.Scene;
 using EndgameChess.Platform.Storage;
 
 namespace EndgameChess.Data;
@@ -11,7 +10,7 @@ namespace EndgameChess.Data;
 /// JSON conversion, the paths of the program's folders, and a download helper that runs across
 /// frames. The path helpers share one string builder: main thread only, not reentrant.
 /// </summary>
-public partial class JsonSerializ : Component
+public partial class JsonSerializ : TSceneSingleton<JsonSerializ>
 {
     private readonly StringBuilder m_Path = new(256);
 

@@ -1,3 +1,4 @@
+using EndgameChess.Framework.Core;
 using EndgameChess.Framework.Events;
 using EndgameChess.Platform;
 using EndgameChess.Platform.Preferences;
@@ -11,7 +12,7 @@ namespace EndgameChess.Data;
 /// with every run (and with every new host). Main thread, except <see cref="UserSelectDifficulty"/>,
 /// which the computer's search may call from its worker.
 /// </summary>
-public partial class UserData
+public partial class UserData : TSceneSingleton<UserData>
 {
     private static readonly IMsgSender s_Sender = new Sender();
 

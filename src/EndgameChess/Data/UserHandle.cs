@@ -6,7 +6,7 @@ namespace EndgameChess.Data;
 /// Shared names of the player's settings: the preference keys of the two settings switches (both
 /// stored as encrypted bools through <see cref="CPlayerPrefs"/>) and the names of the game's sounds.
 /// </summary>
-public partial class UserHandle
+public partial class UserHandle : TSceneSingleton<UserHandle>
 {
     /// <summary>Push notifications on; default <see cref="OpenNotificationDefault"/>.</summary>
     public const string OpenNotificationKay = "OpenNotificationKay";

@@ -3,7 +3,6 @@ using EndgameChess.Data;
 using EndgameChess.Data.FormData;
 using EndgameChess.Framework.Core;
 using EndgameChess.Platform;
-using EndgameChess.Platform.Device;
 
 namespace EndgameChess.I18n;
 
@@ -38,11 +37,8 @@ public sealed partial class I18NMgr : TSingleton<I18NMgr>
 
     static I18NMgr()
     {
-        Engine.AddResetHook(static () =>
-        {
-            I18NDataList.Clear();
-            ResetInstance();
-        });
+        // Each host brings its own content.
+        Engine.AddResetHook(static () => I18NDataList.Clear());
     }
 
     /// <summary>The text table, filled on the first lookup and kept for the process.</summary>
@@ -91,7 +87,7 @@ public sealed partial class I18NMgr : TSingleton<I18NMgr>
         string code;
         try
         {
-            var locale = GameServices.Device?.Locale ?? SystemLocale.Detect();
+            var locale = GameServices.Device.Locale;
             code = (locale.Language ?? "").ToLowerInvariant();
         }
 #pragma warning disable CA1031 // the device may fail in any way; English is always a good answer

@@ -37,7 +37,7 @@ public sealed class CryptoKeyTests : IDisposable
     [Fact]
     public void A_configured_key_is_used()
     {
-        m_Data.SetEnvironment("ENDGAME_CRYPTOKEY", "Configured-Key16");
+        m_Data.SetSetting("CryptoKey", "Configured-Key16");
         m_Data.Restart();
 
         CPlayerPrefs.SetString("v", "1", true);
@@ -48,7 +48,7 @@ public sealed class CryptoKeyTests : IDisposable
     [Fact]
     public void A_configured_key_of_the_wrong_form_is_reported_by_name_and_values_still_work_in_the_run()
     {
-        m_Data.SetEnvironment("ENDGAME_CRYPTOKEY", "tooShortKey");
+        m_Data.SetSetting("CryptoKey", "tooShortKey");
         m_Data.Restart();
 
         CPlayerPrefs.SetString("v", "1", true);

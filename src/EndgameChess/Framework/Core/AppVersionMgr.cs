@@ -1,6 +1,5 @@
 using System.Globalization;
 using EndgameChess.Data;
-using EndgameChess.Platform;
 
 namespace EndgameChess.Framework.Core;
 
@@ -15,12 +14,6 @@ public sealed class AppVersionMgr : TSingleton<AppVersionMgr>
     public const string InstallDateFormat = "yyyyMMddHHmmss";
 
     private UserState m_State;
-
-    static AppVersionMgr()
-    {
-        // A new host is a new run: its Init decides the state again.
-        Engine.AddResetHook(ResetInstance);
-    }
 
     /// <summary>New on the first run after installing, Old on every later one; fixed by <see cref="Init"/>.</summary>
     public UserState State => m_State;
@@ -41,7 +34,7 @@ public sealed class AppVersionMgr : TSingleton<AppVersionMgr>
     {
         get
         {
-            var code = GameServices.Device?.Version.Code ?? Platform.Device.AppVersion.Current.Code;
+            var code = GameServices.Device.Version.Code;
             return code > 0 ? code : Platform.Device.AppVersion.FallbackCode;
         }
     }

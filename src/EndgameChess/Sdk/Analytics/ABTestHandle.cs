@@ -12,7 +12,7 @@ namespace EndgameChess.Sdk.Analytics;
 /// on when it is above 0. Players updating from a version without a test get group 0 for it. The
 /// groups chosen in this run are reported once the analytics back end is ready. Main thread.
 /// </summary>
-public partial class ABTestHandle
+public partial class ABTestHandle : TSceneSingleton<ABTestHandle>
 {
     /// <summary>The file of the developer ratio report, under the persistent data directory.</summary>
     public const string RatioFileName = "/ABtest.json";

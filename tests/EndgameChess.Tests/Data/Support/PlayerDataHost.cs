@@ -1,5 +1,4 @@
 using EndgameChess.Framework.Core;
-using EndgameChess.Platform.Configuration;
 using EndgameChess.Platform.Content;
 using EndgameChess.Platform.Device;
 using EndgameChess.Platform.Hosting;
@@ -10,47 +9,40 @@ using EndgameChess.Tests.Platform.Fixtures;
 namespace EndgameChess.Tests.Data.Support;
 
 /// <summary>
-/// A headless host with the services the player data reads, all in one scratch folder: preferences
-/// in a real file, the per-user folders, settings (no encryption key unless given), the device's
-/// locale and version, and the shipped content (or a scratch content folder). <see cref="Restart"/>
-/// starts the next run on the same folder, as a restart of the program would.
+/// A headless host on a scratch folder that outlives it, so that <see cref="Restart"/> starts the next
+/// run of the game on the same files, as a restart of the program would. The device's locale, the
+/// settings (no encryption key unless given) and the content folder (the shipped one, or an empty
+/// scratch one to write tables into) are the test's.
 /// </summary>
 public sealed class PlayerDataHost : IDisposable
 {
     private readonly ScratchDirectory m_Scratch = new();
-    private readonly Dictionary<string, string?> m_Environment = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string?> m_Settings = new(StringComparer.Ordinal);
 
-    public PlayerDataHost(string locale = "en_US.UTF-8", int seed = 1, bool scratchContent = false)
+    public PlayerDataHost(string locale = "en_US.UTF-8", bool scratchContent = false)
     {
         Locale = locale;
-        Seed = seed;
         ContentRoot = scratchContent ? m_Scratch.Combine("content") : Path.Combine(AppContext.BaseDirectory, ContentLibrary.FolderName);
-        Directories = UserDirectories.FromRoot(m_Scratch.Path);
         Host = Start();
     }
 
     public HeadlessHost Host { get; private set; }
 
-    public UserDirectories Directories { get; }
+    public UserDirectories Directories => Host.Directories;
 
-    public PreferenceStore Preferences { get; private set; } = null!;
+    public PreferenceStore Preferences => Host.Preferences;
 
-    /// <summary>The POSIX locale the device reports ("pt_BR.UTF-8").</summary>
+    /// <summary>The locale the device reports from the next run on, as the system names it ("pt_BR.UTF-8").</summary>
     public string Locale { get; set; }
-
-    public int Seed { get; set; }
-
-    public int VersionCode { get; set; } = 7;
 
     public string ContentRoot { get; }
 
-    /// <summary>The preference file of the next run.</summary>
     public string PreferencesFile => Path.Combine(Directories.DataDirectory, PreferenceStore.FileName);
 
-    /// <summary>Environment variables the settings see from the next run on (ENDGAME_CRYPTOKEY, ...).</summary>
-    public void SetEnvironment(string name, string? value) => m_Environment[name] = value;
+    /// <summary>A setting ("CryptoKey") from the next run on.</summary>
+    public void SetSetting(string name, string? value) => m_Settings[name] = value;
 
-    /// <summary>Writes a scratch content file ("ExcelJson/ABTestData.json").</summary>
+    /// <summary>Writes a file of the scratch content folder ("ExcelJson/ABTestData.json").</summary>
     public void WriteContent(string relativePath, string text)
     {
         var full = Path.Combine([ContentRoot, .. relativePath.Split('/')]);
@@ -58,7 +50,7 @@ public sealed class PlayerDataHost : IDisposable
         File.WriteAllText(full, text);
     }
 
-    /// <summary>Ends this run and starts the next on the same folders, with the settings given since.</summary>
+    /// <summary>Ends this run and starts the next on the same folders.</summary>
     public HeadlessHost Restart()
     {
         Host.Dispose();
@@ -79,23 +71,11 @@ public sealed class PlayerDataHost : IDisposable
         m_Scratch.Dispose();
     }
 
-    private HeadlessHost Start()
+    private HeadlessHost Start() => new(new HeadlessHostOptions
     {
-        var host = new HeadlessHost(Seed);
-        Preferences = PreferenceStore.Open(Directories.DataDirectory, () => DateTimeOffset.UnixEpoch);
-        Register<IPreferences>(host, Preferences);
-        Register(host, Directories);
-        Register<IContentSource>(host, new ContentLibrary(ContentRoot));
-        Register(host, LocalConfiguration.Load(Directories.ConfigDirectory, m_Environment));
-        Register<IDeviceInfo>(host, new DeviceInfo(LocaleParser.Parse(Locale), new AppVersion(VersionCode, "1.0.0"), "test-device"));
-        return host;
-    }
-
-    // The hosts may come to register their own; the test's own services replace them.
-    private static void Register<T>(HeadlessHost host, T service)
-        where T : class
-    {
-        host.Services.Unregister<T>();
-        host.Services.Register(service);
-    }
+        DataRoot = m_Scratch.Combine("user"),
+        ContentRoot = ContentRoot,
+        Locale = LocaleParser.Parse(Locale),
+        Settings = new Dictionary<string, string?>(m_Settings),
+    });
 }

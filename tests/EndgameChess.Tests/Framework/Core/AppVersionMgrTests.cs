@@ -1,5 +1,7 @@
+using System.Globalization;
 using EndgameChess.Data;
 using EndgameChess.Framework.Core;
+using EndgameChess.Platform.Device;
 using EndgameChess.Sdk.Analytics;
 using EndgameChess.Tests.Data.Support;
 
@@ -23,15 +25,16 @@ public sealed class AppVersionMgrTests : IDisposable
         Assert.Matches("^20250102030405$", installed);
         Assert.Equal(installed, m_Data.Preferences.GetString(Constants.NewKEY_GAME_APP_INSTALL_DATE));
         Assert.Equal(1, m_Data.Preferences.GetInt(UserData.OldUserLevelDataKey));
-        Assert.Equal("7", CryptoUtility.DecryptString(m_Data.Preferences.GetString(Constants.KEY_GAME_APP_VERSION), Constants.CryptoKey));
+        var code = AppVersion.Current.Code.ToString(CultureInfo.InvariantCulture);
+        Assert.Equal(code, CryptoUtility.DecryptString(m_Data.Preferences.GetString(Constants.KEY_GAME_APP_VERSION), Constants.CryptoKey));
         Assert.False(UserData.CheckUnlockLevel(Difficulty.Novice, 1));
 
-        m_Data.VersionCode = 8;
+        AppVersionMgr.AppVersion = 3; // as an earlier version would have left it
         m_Data.Restart();
         m_Data.Host.LocalNow = new DateTime(2025, 6, 1, 0, 0, 0, DateTimeKind.Local);
         Assert.Equal(UserState.Old, m_Data.StartUp());
         Assert.Equal(installed, m_Data.Preferences.GetString(Constants.KEY_GAME_APP_INSTALL_DATE));
-        Assert.Equal(8, AppVersionMgr.AppVersion);
+        Assert.Equal(AppVersion.Current.Code, AppVersionMgr.AppVersion);
     }
 
     [Theory]
