@@ -64,11 +64,10 @@ public partial class UserData
             return;
         }
 
+        // Level 0 and up opened Novice, 1 and up also Intermediate, 2 and up also Advanced.
         var selected = _UserSelectLevelID;
-        if (selected >= 0)
-        {
-            UnlockRange(Difficulty.Novice, selected >= 1 ? (selected >= 2 ? 3 : 2) : 1);
-        }
+        var difficulties = selected >= 2 ? 3 : selected + 1;
+        UnlockRange(Difficulty.Novice, difficulties);
 
         // One flush for the whole migration instead of one per level.
         Prefs.SetInt(OldUserLevelDataKey, 1);
