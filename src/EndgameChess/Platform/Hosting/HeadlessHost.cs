@@ -172,7 +172,10 @@ public sealed class HeadlessHost : Host
 
         if (m_KeepScratchRoot)
         {
-            PlatformLog.Info($"headless host: the scratch data is kept in {DataRoot}");
+            // On the console too: the developer who asked for it reads the test output, not the capture.
+            var line = $"headless host: the scratch data is kept in {DataRoot}";
+            PlatformLog.Info(line);
+            Console.Error.WriteLine(line);
         }
 
         base.Dispose(disposing);
