@@ -6,6 +6,13 @@ namespace EndgameChess.Desktop;
 /// <summary>Entry point of the desktop game.</summary>
 public static class Program
 {
+    private const string Usage = """
+        Usage: EndgameChess.Desktop [options]
+          --data-dir DIR   keep data, settings and logs under DIR (DIR/data, DIR/config, DIR/state)
+          --frames N       quit after N frames
+          --help           show this text
+        """;
+
     public static int Main(string[] args)
     {
         string? dataDir = null;
@@ -21,8 +28,12 @@ public static class Program
                     frames = count;
                     i++;
                     break;
+                case "--help" or "-h":
+                    Console.WriteLine(Usage);
+                    return 0;
                 default:
-                    Console.Error.WriteLine($"Unknown or incomplete option '{args[i]}'. Options: --data-dir DIR, --frames N");
+                    Console.Error.WriteLine($"Unknown or incomplete option '{args[i]}'.");
+                    Console.Error.WriteLine(Usage);
                     return 2;
             }
         }

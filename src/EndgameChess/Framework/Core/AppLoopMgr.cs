@@ -10,9 +10,7 @@ public sealed class AppLoopMgr : TSceneSingleton<AppLoopMgr>
     private Action? m_OnUpdate;
 
     /// <summary>Called once per frame.</summary>
-#pragma warning disable IDE1006 // the framework's own member name
     public event Action? onUpdate
-#pragma warning restore IDE1006
     {
         add
         {

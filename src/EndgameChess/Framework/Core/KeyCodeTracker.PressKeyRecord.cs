@@ -5,9 +5,7 @@ namespace EndgameChess.Framework.Core;
 public sealed partial class KeyCodeTracker
 {
     /// <summary>An unhandled back press, remembered so that a second one soon after quits.</summary>
-#pragma warning disable CA1034 // the record belongs to the tracker
     public sealed class PressKeyRecord
-#pragma warning restore CA1034
     {
         /// <summary>How long after a press a second one still quits, in seconds (inclusive).</summary>
         public const float ActionWindow = 2f;

@@ -10,9 +10,7 @@ public sealed partial class Timer
     /// from the pool and registers it under a new id; once it is done or cancelled the timer returns it to the
     /// pool, which forgets the id. Main thread only.
     /// </summary>
-#pragma warning disable CA1034 // the entry belongs to the timer
     public sealed class TimeItem : ICacheAble, IBinaryHeapElement
-#pragma warning restore CA1034
     {
         private static readonly Dictionary<int, TimeItem> s_TimeItemMap = [];
         private static int s_NextID;

@@ -9,14 +9,17 @@ namespace EndgameChess.Platform.Hosting;
 
 /// <summary>
 /// The host without a window, for tests: a manual clock that moves only by the frames a test runs, no
-/// drawing, a seeded random source and a capture of every log line. Creating one starts a fresh world and
-/// makes it current; disposing it resets all engine state. Typical use:
+/// drawing, a seeded random source, a capture of every log line, and services that read nothing of the
+/// machine (a fixed locale, settings only from <see cref="HeadlessHostOptions.Settings"/>, and a scratch data
+/// folder deleted on dispose). Creating one starts a fresh world and makes it current; disposing it resets
+/// all engine state. Typical use:
 /// <code>
 /// using var host = new HeadlessHost();
 /// var obj = host.CreateObject("Panel");
 /// host.Frame();                 // one frame of 1/60 s
 /// host.Advance(0.5);            // half a second of real time in 1/60 s frames
 /// host.RunUntil(() => done);    // frames until done, at most 600
+/// host.BackKey.Press();         // the next frame sees the back key go down
 /// </code>
 /// </summary>
 public sealed class HeadlessHost : Host
@@ -172,7 +175,10 @@ public sealed class HeadlessHost : Host
 
         if (m_KeepScratchRoot)
         {
-            PlatformLog.Info($"headless host: the scratch data is kept in {DataRoot}");
+            // On the console too: the developer who asked for it reads the test output, not the capture.
+            var line = $"headless host: the scratch data is kept in {DataRoot}";
+            PlatformLog.Info(line);
+            Console.Error.WriteLine(line);
         }
 
         base.Dispose(disposing);
