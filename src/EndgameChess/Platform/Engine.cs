@@ -74,8 +74,10 @@ public static class Engine
     public static void Quit() => Host.RequestQuit();
 
     /// <summary>
-    /// Registers something to run each time a host is disposed, for global state kept outside the engine
-    /// (singletons, quit flags). Hooks stay registered; add each one once (a static constructor is a good place).
+    /// Registers something to run each time a host starts and each time one is disposed, for global state
+    /// kept outside the engine (singletons, quit flags, selections): whatever code ran between two hosts
+    /// (a tool, a test without a host) leaves nothing behind for the next one. Hooks stay registered; add
+    /// each one once (a static constructor is a good place).
     /// </summary>
     public static void AddResetHook(Action hook)
     {
@@ -88,6 +90,7 @@ public static class Engine
 
     internal static void Attach(Host host)
     {
+        Action[] hooks;
         lock (s_Lock)
         {
             if (s_Host is not null)
@@ -95,6 +98,13 @@ public static class Engine
                 throw new InvalidOperationException($"A {s_Host.GetType().Name} is already running; dispose it before starting another host.");
             }
 
+            hooks = [.. s_ResetHooks];
+        }
+
+        // Reset before the host becomes current, so the hooks see the same "no host" state as at dispose.
+        RunResetHooks(hooks);
+        lock (s_Lock)
+        {
             s_Host = host;
         }
     }
@@ -113,6 +123,11 @@ public static class Engine
             hooks = [.. s_ResetHooks];
         }
 
+        RunResetHooks(hooks);
+    }
+
+    private static void RunResetHooks(Action[] hooks)
+    {
         foreach (var hook in hooks)
         {
             try
