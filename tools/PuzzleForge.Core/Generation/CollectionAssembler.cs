@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Text.Json;
 using EndgameChess.Chess.Records;
+using PuzzleForge.Core.Records;
 using PuzzleForge.Core.Verification;
 
 namespace PuzzleForge.Core.Generation;
@@ -15,8 +15,6 @@ namespace PuzzleForge.Core.Generation;
 /// </summary>
 public sealed class CollectionAssembler(ChunkStore store, TextWriter log)
 {
-    private static readonly JsonSerializerOptions Pretty = new(ChessRecordJson.Options) { WriteIndented = true };
-
     /// <summary>The file of one level under the content folder.</summary>
     public static string LevelPath(string contentRoot, string difficulty, int level) =>
         Path.Combine(contentRoot, "LevelData", difficulty + "_LevelData", string.Create(CultureInfo.InvariantCulture, $"Puzzle_{level}.json"));
@@ -129,7 +127,7 @@ public sealed class CollectionAssembler(ChunkStore store, TextWriter log)
 
         for (var i = 0; i < records.Count; i++)
         {
-            File.WriteAllText(LevelPath(contentRoot, plan.Name, i + 1), JsonSerializer.Serialize(records[i], Pretty) + "\n");
+            File.WriteAllText(LevelPath(contentRoot, plan.Name, i + 1), RecordText.Write(records[i]));
         }
 
         log.WriteLine($"{plan.Name}: {records.Count} puzzles written to {folder}");
