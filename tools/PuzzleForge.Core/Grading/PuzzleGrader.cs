@@ -20,7 +20,8 @@ public static class PuzzleGrader
         }
 
         var board = PuzzleBoard.FromRecord(record);
-        var solver = new MateSolver(board);
+        // The table grows with the mate: a mate in 4 visits some ten thousand positions, a mate in 1 a few.
+        var solver = new MateSolver(board, tableBits: Math.Clamp(10 + (2 * record.MoveCount), 12, 20));
         var length = solver.MateLength(record.MoveCount);
         var winning = length == 0 ? [] : solver.WinningMoves(record.MoveCount);
         var first = record.HintMoves.Count > 0 ? ForgeMove.Of(record.HintMoves[0].Start!.ToSquare(), record.HintMoves[0].End!.ToSquare()) : new ForgeMove(-1, -1);
