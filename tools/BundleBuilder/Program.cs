@@ -1,0 +1,3 @@
+using EndgameChess.Tools.BundleBuilder;
+
+return BuildCommand.Run(args, Console.Out, Console.Error);
