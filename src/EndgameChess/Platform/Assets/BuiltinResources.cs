@@ -31,6 +31,17 @@ public static class BuiltinResources
         }
     }
 
+    /// <summary>As <see cref="Register"/>, but only when nothing is registered for <paramref name="path"/> yet; true if it was added.</summary>
+    public static bool TryRegister(string path, Func<object> factory)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(factory);
+        lock (s_Lock)
+        {
+            return s_Builtins.TryAdd(path, factory);
+        }
+    }
+
     public static bool Unregister(string path)
     {
         lock (s_Lock)

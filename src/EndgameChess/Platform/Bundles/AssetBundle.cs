@@ -160,7 +160,8 @@ public sealed class AssetBundle
             return (null, $"{FilePath} holds no asset \"{name}\"");
         }
 
-        if (m_Loaded.TryGetValue(entry.Name, out var loaded))
+        // An asset its last user unloaded is decoded afresh.
+        if (m_Loaded.TryGetValue(entry.Name, out var loaded) && loaded is not Asset { IsUnloaded: true })
         {
             return (loaded, null);
         }
