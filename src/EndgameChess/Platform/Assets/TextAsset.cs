@@ -24,9 +24,10 @@ public sealed class TextAsset : Asset
     private static string Decode(byte[] bytes)
     {
         var span = bytes.AsSpan();
-        if (span.StartsWith(s_Utf8.Preamble))
+        ReadOnlySpan<byte> byteOrderMark = [0xEF, 0xBB, 0xBF];
+        if (span.StartsWith(byteOrderMark))
         {
-            span = span[s_Utf8.Preamble.Length..];
+            span = span[byteOrderMark.Length..];
         }
 
         return s_Utf8.GetString(span);

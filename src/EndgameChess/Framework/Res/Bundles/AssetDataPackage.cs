@@ -41,7 +41,8 @@ public sealed partial class AssetDataPackage
     /// <summary>
     /// The package key of a bundle name: the text before its first "/" (the whole name without one); for
     /// a bundle inside an "i18res" or "subres" folder, the path up to and including that folder's "/"
-    /// followed by "[" + the next folder's name + "]" ("ui/i18res/EN/texts" → "ui/i18res/[EN]").
+    /// followed by "[" + the next folder's name + "]" ("ui/i18res/EN/texts" → "ui/i18res/[EN]",
+    /// "ui/i18res/EN.bundle" → "ui/i18res/[EN]").
     /// </summary>
     public static string KeyOf(string bundleName)
     {
@@ -54,9 +55,10 @@ public sealed partial class AssetDataPackage
                 continue;
             }
 
+            // The next folder; a bundle that is the language folder itself ("i18res/EN.bundle") names it without its extension.
             var rest = at + special.Length + 1;
             var end = bundleName.IndexOf('/', rest);
-            var next = end < 0 ? bundleName[rest..] : bundleName[rest..end];
+            var next = end < 0 ? Path.GetFileNameWithoutExtension(bundleName[rest..]) : bundleName[rest..end];
             return bundleName[..rest] + "[" + next + "]";
         }
 

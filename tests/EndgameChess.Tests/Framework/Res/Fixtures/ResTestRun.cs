@@ -1,0 +1,107 @@
+using System.Text;
+using EndgameChess.Framework.Res;
+using EndgameChess.Platform.Content;
+using EndgameChess.Platform.Hosting;
+using EndgameChess.Platform.Preferences;
+using EndgameChess.Platform.Storage;
+using EndgameChess.Tests.Platform.Fixtures;
+using EndgameChess.Tools.BundleBuilder;
+
+namespace EndgameChess.Tests.Framework.Res.Fixtures;
+
+/// <summary>
+/// A headless run of the game over a scratch folder laid out like an installed program: "package/"
+/// holds content/ and the bundles built from it (export_bundles/), "user/" the player's folders with
+/// the persistent resource folder and the preferences. <see cref="Restart"/> starts the next run of the
+/// same installation.
+/// </summary>
+public sealed class ResTestRun : IDisposable
+{
+    /// <summary>The build time of <see cref="Build"/> unless told otherwise (2024-01-01, in ticks).</summary>
+    public static readonly long BuildTime = new DateTime(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc).Ticks;
+
+    private readonly ScratchDirectory m_Scratch = new();
+
+    public ResTestRun()
+    {
+        Host = Start();
+    }
+
+    public HeadlessHost Host { get; private set; }
+
+    public UserDirectories Directories { get; private set; } = null!;
+
+    public PreferenceStore Preferences { get; private set; } = null!;
+
+    public string ContentRoot => m_Scratch.Combine("package", "content");
+
+    public string PackagedBundles => m_Scratch.Combine("package", "export_bundles");
+
+    /// <summary>The persistent copies' folder: the persistent data directory's "Res/export_bundles".</summary>
+    public string PersistentBundles => Path.Combine(Directories.PersistentDataDirectory, "Res", "export_bundles");
+
+    public EndgameChess.Platform.Hosting.LogCapture Log => Host.Log;
+
+    public string Scratch(params string[] parts) => m_Scratch.Combine(parts);
+
+    /// <summary>Writes a file of the content tree.</summary>
+    public void Write(string contentPath, byte[] bytes) => m_Scratch.Write("package/content/" + contentPath, bytes);
+
+    public void Write(string contentPath, string text) => Write(contentPath, Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Builds the content tree into the packaged bundles (or into <paramref name="outFolder"/>).</summary>
+    public BuildResult Build(long? buildTime = -1, string? outFolder = null) =>
+        new BundleBuild(ContentRoot, outFolder ?? PackagedBundles) { BuildTime = buildTime == -1 ? BuildTime : buildTime }.Run();
+
+    /// <summary>Builds the content tree elsewhere and copies the result into the persistent folder, as a downloaded update would be.</summary>
+    public void InstallPersistent(long buildTime)
+    {
+        var staging = m_Scratch.Combine("staging-" + buildTime);
+        Build(buildTime, staging);
+        foreach (var file in Directory.EnumerateFiles(staging, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(PersistentBundles, Path.GetRelativePath(staging, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+    }
+
+    /// <summary>Starts the resource manager and loads the asset tables.</summary>
+    public ResMgr Init()
+    {
+        ResMgr.S.Init();
+        return ResMgr.S;
+    }
+
+    /// <summary>Ends this run (preferences saved) and starts the next one over the same folders.</summary>
+    public void Restart()
+    {
+        Preferences.Save();
+        Host.Dispose();
+        Host = Start();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        m_Scratch.Dispose();
+    }
+
+    private HeadlessHost Start()
+    {
+        var host = new HeadlessHost();
+        Directories = UserDirectories.FromRoot(m_Scratch.Combine("user"));
+        Preferences = PreferenceStore.Open(Directories.DataDirectory, static () => new DateTimeOffset(2024, 3, 15, 12, 0, 0, TimeSpan.Zero));
+        Replace(host, new ContentLibrary(ContentRoot));
+        Replace(host, Directories);
+        Replace<IPreferences>(host, Preferences);
+        return host;
+    }
+
+    private static void Replace<T>(HeadlessHost host, T service)
+        where T : class
+    {
+        host.Services.Unregister<T>();
+        host.Services.Register(service);
+    }
+}
