@@ -22,8 +22,10 @@ public sealed class ResTestRun : IDisposable
 
     private readonly ScratchDirectory m_Scratch = new();
 
-    public ResTestRun()
+    /// <summary>A run whose content tree is <paramref name="contentRoot"/>, or a scratch one to fill with <see cref="Write(string, byte[])"/>.</summary>
+    public ResTestRun(string? contentRoot = null)
     {
+        ContentRoot = contentRoot ?? m_Scratch.Combine("package", "content");
         Host = Start();
     }
 
@@ -33,7 +35,7 @@ public sealed class ResTestRun : IDisposable
 
     public PreferenceStore Preferences { get; private set; } = null!;
 
-    public string ContentRoot => m_Scratch.Combine("package", "content");
+    public string ContentRoot { get; }
 
     public string PackagedBundles => m_Scratch.Combine("package", "export_bundles");
 
@@ -45,7 +47,12 @@ public sealed class ResTestRun : IDisposable
     public string Scratch(params string[] parts) => m_Scratch.Combine(parts);
 
     /// <summary>Writes a file of the content tree.</summary>
-    public void Write(string contentPath, byte[] bytes) => m_Scratch.Write("package/content/" + contentPath, bytes);
+    public void Write(string contentPath, byte[] bytes)
+    {
+        var full = Path.Combine(ContentRoot, contentPath);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllBytes(full, bytes);
+    }
 
     public void Write(string contentPath, string text) => Write(contentPath, Encoding.UTF8.GetBytes(text));
 
@@ -71,6 +78,29 @@ public sealed class ResTestRun : IDisposable
     {
         ResMgr.S.Init();
         return ResMgr.S;
+    }
+
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds, pausing a little between frames: loads that
+    /// read on worker threads or wait for a server need real time as well as frames. Returns the frames run.
+    /// </summary>
+    public int RunUntil(Func<bool> condition, double seconds = 10)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        var frames = 0;
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                throw new TimeoutException($"The condition did not hold within {seconds} s ({frames} frames).");
+            }
+
+            Host.Frame();
+            frames++;
+            Thread.Sleep(1);
+        }
+
+        return frames;
     }
 
     /// <summary>Ends this run (preferences saved) and starts the next one over the same folders.</summary>
