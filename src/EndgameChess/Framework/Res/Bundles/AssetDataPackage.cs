@@ -207,7 +207,8 @@ public sealed partial class AssetDataPackage
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.e("Failed Deserialize AssetDataTable:" + path + " (" + e.Message + ")");
+            Log.e("Failed Deserialize AssetDataTable:" + path);
+            Log.w(e.Message);
             return null;
         }
 
@@ -217,7 +218,8 @@ public sealed partial class AssetDataPackage
                 Log.e("Failed Load AssetDataTable:" + path);
                 return null;
             case AssetTableFileStatus.Damaged:
-                Log.e("Failed Deserialize AssetDataTable:" + path + " (" + reason + ")");
+                Log.e("Failed Deserialize AssetDataTable:" + path);
+                Log.w("The asset table " + path + " cannot be read: " + reason);
                 return null;
         }
 
