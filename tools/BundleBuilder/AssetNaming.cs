@@ -1,4 +1,4 @@
-namespace EndgameChess.Tools.BundleBuilder;
+namespace BundleBuilder;
 
 /// <summary>How a bundle names its assets in the asset table.</summary>
 public enum AssetNaming

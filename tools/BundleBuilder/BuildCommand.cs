@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace EndgameChess.Tools.BundleBuilder;
+namespace BundleBuilder;
 
 /// <summary>The command line of the bundle builder.</summary>
 public static class BuildCommand

@@ -1,4 +1,4 @@
-namespace EndgameChess.Tools.BundleBuilder;
+namespace BundleBuilder;
 
 /// <summary>A content tree or layout the builder refuses, with every problem it found, one per line.</summary>
 public sealed class BuildException : Exception

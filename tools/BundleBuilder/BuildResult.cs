@@ -1,4 +1,4 @@
-namespace EndgameChess.Tools.BundleBuilder;
+namespace BundleBuilder;
 
 /// <summary>What a build produced: the bundles (with their table entries), the package files, and how many files it actually wrote or removed.</summary>
 public sealed record BuildResult(

@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using EndgameChess.Framework.Res.Bundles;
 using EndgameChess.Platform.Bundles;
 
-namespace EndgameChess.Tools.BundleBuilder;
+namespace BundleBuilder;
 
 /// <summary>
 /// Packs a content folder into bundles and asset tables below an output folder: each bundle at its
@@ -63,7 +63,7 @@ public sealed class BundleBuild
             var index = table.AddAssetBundleName(bundle.Name, [.. bundle.Depends], digest, size, time, out var package);
             foreach (var asset in bundle.Assets)
             {
-                table.AddAssetData(package.m_Key, new Framework.Res.Bundles.AssetData(asset.AssetName, index, asset.Kind));
+                table.AddAssetData(package.m_Key, new AssetData(asset.AssetName, index, asset.Kind));
             }
         }
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace EndgameChess.Tools.BundleBuilder;
+namespace BundleBuilder;
 
 /// <summary>
 /// How content/ is grouped into bundles, read from content/bundles.json:

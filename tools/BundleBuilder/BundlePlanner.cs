@@ -2,7 +2,7 @@ using EndgameChess.Framework.Res;
 using EndgameChess.Framework.Res.Bundles;
 using EndgameChess.Platform.Assets;
 
-namespace EndgameChess.Tools.BundleBuilder;
+namespace BundleBuilder;
 
 /// <summary>
 /// Decides which bundle every content file goes to, following the layout, and checks the result:

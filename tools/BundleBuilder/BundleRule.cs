@@ -1,4 +1,4 @@
-namespace EndgameChess.Tools.BundleBuilder;
+namespace BundleBuilder;
 
 /// <summary>
 /// One bundle of the layout: its name inside the package, the content folders whose files it takes

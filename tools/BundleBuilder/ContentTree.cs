@@ -1,4 +1,4 @@
-namespace EndgameChess.Tools.BundleBuilder;
+namespace BundleBuilder;
 
 /// <summary>
 /// The files of a content folder, as "/"-separated relative paths in ordinal order. Left out: README

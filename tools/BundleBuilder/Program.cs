@@ -1,3 +1,3 @@
-using EndgameChess.Tools.BundleBuilder;
+using BundleBuilder;
 
 return BuildCommand.Run(args, Console.Out, Console.Error);

@@ -1,9 +1,8 @@
 using BenchmarkDotNet.Attributes;
+using BundleBuilder;
 using EndgameChess.Framework.Res;
 using EndgameChess.Platform.Bundles;
-using EndgameChess.Platform.Content;
 using EndgameChess.Platform.Hosting;
-using EndgameChess.Tools.BundleBuilder;
 
 namespace EndgameChess.Bench.Framework;
 
@@ -26,9 +25,7 @@ public class ResLoadBenchmarks
         m_Content = FindContent();
         m_Root = Directory.CreateTempSubdirectory("endgame-bench-").FullName;
         new BundleBuild(m_Content, Path.Combine(m_Root, "export_bundles")).Run();
-        m_Host = new HeadlessHost();
-        m_Host.Services.Register(new ContentLibrary(Path.Combine(m_Root, "content")));
-        m_Host.Services.Register(EndgameChess.Platform.Storage.UserDirectories.FromRoot(Path.Combine(m_Root, "user")));
+        m_Host = new HeadlessHost(new HeadlessHostOptions { DataRoot = Path.Combine(m_Root, "user"), ContentRoot = Path.Combine(m_Root, "content") });
         ResMgr.S.Init();
 
         // Keeps the art bundle open, as the screens that use it do.

@@ -1,9 +1,15 @@
+using EndgameChess.Platform.Configuration;
+using EndgameChess.Platform.Content;
+using EndgameChess.Platform.Device;
 using EndgameChess.Platform.Hosting;
+using EndgameChess.Platform.Preferences;
 using EndgameChess.Platform.Randomness;
 using EndgameChess.Platform.Scene;
 using EndgameChess.Platform.Services;
+using EndgameChess.Platform.Storage;
 using EndgameChess.Platform.Threading;
 using EndgameChess.Platform.Timing;
+using EndgameChess.Platform.Web;
 
 namespace EndgameChess.Platform;
 
@@ -41,6 +47,24 @@ public static class Engine
 
     /// <summary>The services the current host registered.</summary>
     public static ServiceRegistry Services => Host.Services;
+
+    /// <summary>The current host's user folders (data, config, state, and the game's own files).</summary>
+    public static UserDirectories Directories => Host.Directories;
+
+    /// <summary>The current host's deployment settings and secrets.</summary>
+    public static LocalConfiguration Settings => Host.Settings;
+
+    /// <summary>The current host's preference store.</summary>
+    public static IPreferences Preferences => Host.Preferences;
+
+    /// <summary>The current host's shipped content.</summary>
+    public static IContentSource Content => Host.Content;
+
+    /// <summary>The current host's device information.</summary>
+    public static IDeviceInfo Device => Host.Device;
+
+    /// <summary>The current host's web requests.</summary>
+    public static IWebRequests Web => Host.Web;
 
     /// <summary>The <typeparamref name="T"/> service of the current host.</summary>
     public static T Get<T>()

@@ -1,7 +1,7 @@
+using BundleBuilder;
 using EndgameChess.Framework.Res;
 using EndgameChess.Platform.Assets;
 using EndgameChess.Tests.Framework.Res.Fixtures;
-using EndgameChess.Tools.BundleBuilder;
 
 namespace EndgameChess.Tests.Content;
 

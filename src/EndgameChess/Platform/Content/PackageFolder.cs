@@ -2,9 +2,9 @@ namespace EndgameChess.Platform.Content;
 
 /// <summary>
 /// The program's own read-only files: the folder that holds "content/" and the packaged bundles
-/// ("export_bundles/"). It is the folder above the host's <see cref="ContentLibrary"/> service, so a
-/// test that registers a content library over a scratch folder moves the packaged files with it;
-/// without one it is the folder of the running program.
+/// ("export_bundles/"). It is the folder above the host's content library, so a test host whose
+/// content lies in a scratch folder finds its packaged files beside it; without a host it is the
+/// folder of the running program.
 /// </summary>
 public static class PackageFolder
 {
@@ -16,9 +16,9 @@ public static class PackageFolder
     {
         get
         {
-            if (Engine.IsRunning && Engine.Services.TryGet<ContentLibrary>(out var library))
+            if (Engine.IsRunning)
             {
-                return library;
+                return Engine.Host.Content;
             }
 
             lock (s_Lock)

@@ -200,6 +200,7 @@ public sealed class ResLoaderTests : IDisposable
                 : new LoopbackHttpServer.Answer(200, "hello"),
         };
         using var web = new EndgameChess.Platform.Web.WebRequests(new([new("cdn", server.BaseAddress)]), m_Run.Host.MainThread);
+        m_Run.Host.Services.Unregister<EndgameChess.Platform.Web.IWebRequests>();
         m_Run.Host.Services.Register<EndgameChess.Platform.Web.IWebRequests>(web);
         File.WriteAllBytes(Path.Combine(m_Run.Directories.PersistentDataDirectory, "song.wav"), MediaFiles.Wav(4000));
         var loader = ResLoader.Allocate("test");
@@ -228,6 +229,7 @@ public sealed class ResLoaderTests : IDisposable
     {
         using var server = new LoopbackHttpServer { Respond = _ => new LoopbackHttpServer.Answer(200, "tampered") };
         using var web = new EndgameChess.Platform.Web.WebRequests(new([new("cdn", server.BaseAddress)]), m_Run.Host.MainThread);
+        m_Run.Host.Services.Unregister<EndgameChess.Platform.Web.IWebRequests>();
         m_Run.Host.Services.Register<EndgameChess.Platform.Web.IWebRequests>(web);
         var name = "HotUpdateRes:" + server.BaseAddress + "x.bundle";
         var loader = ResLoader.Allocate("test");

@@ -9,7 +9,8 @@ namespace EndgameChess.Framework.Res.Bundles;
 /// Where bundles and their tables live. Packaged ones sit in the program's folder (the streaming root,
 /// <see cref="PackageFolder"/>) under "export_bundles/"; replaced ones in the persistent resource
 /// folder ("Res/" in the host's persistent data directory) under the same name, and a persistent copy
-/// wins. All paths use "/" and folders end with one.
+/// wins. All paths use "/" and folders end with one. Without a running host (a build tool) the
+/// current user's own folders are used.
 /// </summary>
 public static class PathHelper
 {
@@ -70,20 +71,14 @@ public static class PathHelper
 
     private static UserDirectories Directories()
     {
-        if (Engine.IsRunning && Engine.Services.TryGet<UserDirectories>(out var directories))
+        if (Engine.IsRunning)
         {
-            return directories;
+            return Engine.Host.Directories;
         }
 
         lock (s_Lock)
         {
-            if (s_Fallback is null)
-            {
-                Log.w("No UserDirectories service: persistent bundles are looked for in the current user's own folders");
-                s_Fallback = UserDirectories.ForCurrentUser();
-            }
-
-            return s_Fallback;
+            return s_Fallback ??= UserDirectories.ForCurrentUser();
         }
     }
 

@@ -1,11 +1,10 @@
 using System.Text;
+using BundleBuilder;
 using EndgameChess.Framework.Res;
-using EndgameChess.Platform.Content;
 using EndgameChess.Platform.Hosting;
 using EndgameChess.Platform.Preferences;
 using EndgameChess.Platform.Storage;
 using EndgameChess.Tests.Platform.Fixtures;
-using EndgameChess.Tools.BundleBuilder;
 
 namespace EndgameChess.Tests.Framework.Res.Fixtures;
 
@@ -103,10 +102,9 @@ public sealed class ResTestRun : IDisposable
         return frames;
     }
 
-    /// <summary>Ends this run (preferences saved) and starts the next one over the same folders.</summary>
+    /// <summary>Ends this run (the host saves the preferences) and starts the next one over the same folders.</summary>
     public void Restart()
     {
-        Preferences.Save();
         Host.Dispose();
         Host = Start();
     }
@@ -119,19 +117,9 @@ public sealed class ResTestRun : IDisposable
 
     private HeadlessHost Start()
     {
-        var host = new HeadlessHost();
-        Directories = UserDirectories.FromRoot(m_Scratch.Combine("user"));
-        Preferences = PreferenceStore.Open(Directories.DataDirectory, static () => new DateTimeOffset(2024, 3, 15, 12, 0, 0, TimeSpan.Zero));
-        Replace(host, new ContentLibrary(ContentRoot));
-        Replace(host, Directories);
-        Replace<IPreferences>(host, Preferences);
+        var host = new HeadlessHost(new HeadlessHostOptions { DataRoot = m_Scratch.Combine("user"), ContentRoot = ContentRoot });
+        Directories = host.Directories;
+        Preferences = host.Preferences;
         return host;
-    }
-
-    private static void Replace<T>(HeadlessHost host, T service)
-        where T : class
-    {
-        host.Services.Unregister<T>();
-        host.Services.Register(service);
     }
 }

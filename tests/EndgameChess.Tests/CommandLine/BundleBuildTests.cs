@@ -1,11 +1,11 @@
+using BundleBuilder;
 using EndgameChess.Framework.Res;
 using EndgameChess.Framework.Res.Bundles;
 using EndgameChess.Platform.Assets;
 using EndgameChess.Platform.Bundles;
 using EndgameChess.Tests.Framework.Res.Fixtures;
-using EndgameChess.Tools.BundleBuilder;
 
-namespace EndgameChess.Tests.Tools.BundleBuilder;
+namespace EndgameChess.Tests.CommandLine;
 
 public sealed class BundleBuildTests : IDisposable
 {

@@ -1,0 +1,248 @@
+using System.Numerics;
+
+namespace EndgameChess.Chess.Search;
+
+/// <summary>
+/// Fixed-depth alpha-beta with material evaluation. Pieces are tried in the order of a snapshot of
+/// the piece list taken when a level starts, each piece's targets column by column; only a strictly
+/// better score replaces the root move, so among equal scores the first move found wins.
+/// </summary>
+public sealed partial class SearchEngine
+{
+    /// <summary>
+    /// Searches the loaded position to <paramref name="maxDepth"/> (the depth table's value: the search
+    /// looks maxDepth − 1 moves ahead) for the player's pieces (a hint) or the computer's (its own move).
+    /// </summary>
+    public SearchResult Search(int maxDepth, bool maximisePlayer)
+    {
+        CheckDepth(maxDepth);
+        Begin(maximisePlayer);
+        var score = AlphaBeta(maxDepth - 1, true, int.MinValue, int.MaxValue, 0);
+        return Result(score);
+    }
+
+    /// <summary>
+    /// The root moves in the order the search tries them: pieces of the maximising side in piece-list
+    /// order, each one's targets in ascending square order.
+    /// </summary>
+    internal int RootMoves(bool maximisePlayer, Span<int> pieces, Span<int> targets)
+    {
+        var guard = GuardOf(maximisePlayer);
+        var count = 0;
+        for (var i = 0; i < _orderCount; i++)
+        {
+            var piece = _order[i];
+            if (_white[piece] != maximisePlayer)
+            {
+                continue;
+            }
+
+            for (var rest = LegalTargets(piece, guard); rest != 0; rest &= rest - 1)
+            {
+                pieces[count] = piece;
+                targets[count++] = BitOperations.TrailingZeroCount(rest);
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>Scores one root move the way the root would with the given lower bound (the best score so far).</summary>
+    internal int SearchRootMove(int maxDepth, bool maximisePlayer, int piece, int target, int alpha)
+    {
+        Begin(maximisePlayer);
+        var depth = maxDepth - 1;
+        Make(piece, target, depth);
+        var score = AlphaBeta(depth - 1, false, alpha, int.MaxValue, 1);
+        Undo(depth);
+        return score;
+    }
+
+    internal static void CheckDepth(int maxDepth)
+    {
+        if (maxDepth < 2 || maxDepth > MaxDepth)
+        {
+            throw new ArgumentOutOfRangeException(nameof(maxDepth), maxDepth, $"the search depth is 2 to {MaxDepth}");
+        }
+    }
+
+    private void Begin(bool maximisePlayer)
+    {
+        _maximisePlayer = maximisePlayer;
+        _nodes = 0;
+        _bestPiece = -1;
+        _bestTarget = NoSquare;
+    }
+
+    private SearchResult Result(int score) =>
+        _bestPiece < 0
+            ? new SearchResult(-1, -1, -1, score, _nodes)
+            : new SearchResult(_bestPiece, _bestTarget >> 3, _bestTarget & 7, score, _nodes);
+
+    private int AlphaBeta(int depth, bool isMax, int alpha, int beta, int ply)
+    {
+        _nodes++;
+        if (depth == 0)
+        {
+            return Evaluate();
+        }
+
+        var side = isMax == _maximisePlayer;
+        var snapshot = ply * Squares;
+        var count = 0;
+        for (var i = 0; i < _orderCount; i++)
+        {
+            var piece = _order[i];
+            if (_white[piece] == side)
+            {
+                _snapshots[snapshot + count++] = piece;
+            }
+        }
+
+        var guard = GuardOf(side);
+        return depth == 1
+            ? LastLevel(isMax, alpha, beta, ply, snapshot, count, guard)
+            : InnerLevel(depth, isMax, alpha, beta, ply, snapshot, count, guard);
+    }
+
+    private int InnerLevel(int depth, bool isMax, int alpha, int beta, int ply, int snapshot, int count, Guard guard)
+    {
+        var best = isMax ? int.MinValue : int.MaxValue;
+        for (var i = 0; i < count; i++)
+        {
+            var piece = _snapshots[snapshot + i];
+            for (var rest = LegalTargets(piece, guard); rest != 0; rest &= rest - 1)
+            {
+                var target = BitOperations.TrailingZeroCount(rest);
+                Make(piece, target, depth);
+                var value = AlphaBeta(depth - 1, !isMax, alpha, beta, ply + 1);
+                Undo(depth);
+                if (isMax)
+                {
+                    if (value > best)
+                    {
+                        NoteRoot(ply, piece, target);
+                        best = value;
+                    }
+
+                    alpha = Math.Max(alpha, best);
+                    if (alpha >= beta)
+                    {
+                        return best;
+                    }
+                }
+                else
+                {
+                    best = Math.Min(best, value);
+                    beta = Math.Min(beta, best);
+                    if (beta <= alpha)
+                    {
+                        return best;
+                    }
+                }
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>
+    /// The level just above the evaluated leaves: each move's score is the evaluation after its capture,
+    /// so the move is not made; a capture still sends the captured piece to the end of the piece list,
+    /// as making and taking back the move would.
+    /// </summary>
+    private int LastLevel(bool isMax, int alpha, int beta, int ply, int snapshot, int count, Guard guard)
+    {
+        var best = isMax ? int.MinValue : int.MaxValue;
+        var score = Evaluate();
+        for (var i = 0; i < count; i++)
+        {
+            var piece = _snapshots[snapshot + i];
+            for (var rest = LegalTargets(piece, guard); rest != 0; rest &= rest - 1)
+            {
+                var target = BitOperations.TrailingZeroCount(rest);
+                _nodes++;
+                var value = score;
+                var captured = _board[target];
+                if (captured < 0 && target == _enPassant && _kind[piece] == ChessType.Pawn)
+                {
+                    captured = EnPassantVictim(target, _white[piece]);
+                }
+
+                if (captured >= 0)
+                {
+                    value += _white[captured] == _maximisePlayer ? -_worth[captured] : _worth[captured];
+                    MoveToEnd(captured);
+                }
+
+                if (isMax)
+                {
+                    if (value > best)
+                    {
+                        NoteRoot(ply, piece, target);
+                        best = value;
+                    }
+
+                    alpha = Math.Max(alpha, best);
+                    if (alpha >= beta)
+                    {
+                        return best;
+                    }
+                }
+                else
+                {
+                    best = Math.Min(best, value);
+                    beta = Math.Min(beta, best);
+                    if (beta <= alpha)
+                    {
+                        return best;
+                    }
+                }
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>
+    /// The best depth-2 score of one piece's moves and its first target reaching it (no cut-off applies
+    /// below the highest score at that depth); a piece without a move gives the lowest score.
+    /// </summary>
+    internal SearchResult FirstMoveScores(int piece, bool maximisePlayer)
+    {
+        Begin(maximisePlayer);
+        var guard = GuardOf(_white[piece]);
+        var score = Evaluate();
+        var best = int.MinValue;
+        var bestTarget = NoSquare;
+        for (var rest = LegalTargets(piece, guard); rest != 0; rest &= rest - 1)
+        {
+            var target = BitOperations.TrailingZeroCount(rest);
+            var captured = _board[target];
+            if (captured < 0 && target == _enPassant && _kind[piece] == ChessType.Pawn)
+            {
+                captured = EnPassantVictim(target, _white[piece]);
+            }
+
+            var value = captured >= 0 ? score + (_white[captured] == _maximisePlayer ? -_worth[captured] : _worth[captured]) : score;
+            if (value > best)
+            {
+                best = value;
+                bestTarget = target;
+            }
+        }
+
+        return bestTarget < 0
+            ? new SearchResult(-1, -1, -1, int.MinValue, 0)
+            : new SearchResult(piece, bestTarget >> 3, bestTarget & 7, best, 0);
+    }
+
+    private void NoteRoot(int ply, int piece, int target)
+    {
+        if (ply == 0)
+        {
+            _bestPiece = piece;
+            _bestTarget = target;
+        }
+    }
+}

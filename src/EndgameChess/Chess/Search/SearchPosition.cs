@@ -1,0 +1,201 @@
+using EndgameChess.Chess.Pieces;
+using EndgameChess.Chess.Records;
+using EndgameChess.Data;
+
+namespace EndgameChess.Chess.Search;
+
+/// <summary>
+/// The search's own copy of a position, taken from the board model on the calling thread, so that a
+/// running search never shares the game's board. Pieces are listed column by column (x from 0, then
+/// y from 0), the order the search's piece list starts from before it is shuffled.
+/// </summary>
+public sealed class SearchPosition
+{
+    public SearchPosition(
+        BoardGeometry geometry,
+        IReadOnlyList<SearchPiece> pieces,
+        int playerKing,
+        int computerKing,
+        Square enPassant,
+        bool doubleSteps,
+        int puzzleTerm)
+    {
+        ArgumentNullException.ThrowIfNull(geometry);
+        ArgumentNullException.ThrowIfNull(pieces);
+        var taken = 0UL;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            if (!geometry.IsInside(piece.X, piece.Y))
+            {
+                throw new ArgumentException($"piece {i} ({piece.Kind} on ({piece.X}, {piece.Y})) is outside the board", nameof(pieces));
+            }
+
+            var bit = BoardGeometry.Bit(BoardGeometry.Index(piece.X, piece.Y));
+            if ((taken & bit) != 0)
+            {
+                throw new ArgumentException($"two pieces stand on ({piece.X}, {piece.Y})", nameof(pieces));
+            }
+
+            taken |= bit;
+        }
+
+        if (playerKing >= pieces.Count || computerKing >= pieces.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(playerKing), "a king reference names no piece");
+        }
+
+        Geometry = geometry;
+        Pieces = pieces;
+        PlayerKing = playerKing;
+        ComputerKing = computerKing;
+        EnPassant = enPassant;
+        DoubleSteps = doubleSteps;
+        PuzzleTerm = puzzleTerm;
+    }
+
+    public BoardGeometry Geometry { get; }
+
+    public IReadOnlyList<SearchPiece> Pieces { get; }
+
+    /// <summary>The index of the piece the player's king reference points at in the copy, or -1.</summary>
+    public int PlayerKing { get; }
+
+    /// <summary>The index of the piece the computer's king reference points at in the copy, or -1.</summary>
+    public int ComputerKing { get; }
+
+    /// <summary>The en-passant square at the start of the search.</summary>
+    public Square EnPassant { get; }
+
+    /// <summary>Pawns may advance two squares from their first row (the game against the computer).</summary>
+    public bool DoubleSteps { get; }
+
+    /// <summary>
+    /// The puzzle's fixed evaluation term from the game's references: −900 without the player's king,
+    /// +900 without the computer's, −50 per missing player's rook and +50 per missing computer's rook.
+    /// </summary>
+    public int PuzzleTerm { get; }
+
+    /// <summary>
+    /// Copies the current board model. King references are re-pointed at the piece the copy holds on
+    /// the referenced piece's square (none when that square is empty now).
+    /// </summary>
+    public static SearchPosition FromBoardModel()
+    {
+        int width = Tools.BoardSizeX, height = Tools.BoardSizeY;
+        var grid = UserData.Chessmans;
+        var geometry = BoardGeometry.Create(width, height, ExistsOf(UserData.BoardData, width, height));
+        var pieces = new List<SearchPiece>();
+        var indexAt = new int[64];
+        Array.Fill(indexAt, -1);
+        for (var x = 0; x < width; x++)
+        {
+            for (var y = 0; y < height; y++)
+            {
+                if (grid[x, y] is { } piece)
+                {
+                    indexAt[BoardGeometry.Index(x, y)] = pieces.Count;
+                    pieces.Add(new SearchPiece(piece.Kind, piece.isWhite, x, y, piece));
+                }
+            }
+        }
+
+        var puzzleTerm = UserData.gameType == GameType.残局
+            ? PuzzleTermOf(UserData.WhiteKing is not null, UserData.BlackKing is not null, Count(UserData.WhiteRook1, UserData.WhiteRook2), Count(UserData.BlackRook1, UserData.BlackRook2))
+            : 0;
+        return new SearchPosition(
+            geometry,
+            pieces,
+            Resolve(UserData.WhiteKing, indexAt, geometry),
+            Resolve(UserData.BlackKing, indexAt, geometry),
+            UserData.EnPassant,
+            UserData.gameType == GameType.对弈,
+            puzzleTerm);
+    }
+
+    /// <summary>
+    /// The position a record describes, without touching the board model: the same squares, sides and
+    /// references as loading it would give (the last king listed of a side is its king; the first two
+    /// rooks of a side fill its rook references). The record must be valid.
+    /// </summary>
+    public static SearchPosition FromRecord(ChessGameData record, GameType gameType, Square enPassant = default)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var size = record.Size ?? throw new ArgumentException("the record has no Size", nameof(record));
+        var geometry = BoardGeometry.Create(size.x + 1, size.y + 1, ExistsOf(record.Board, size.x + 1, size.y + 1));
+        var atSquare = new PiecesItem?[64];
+        var playerKing = -1;
+        var computerKing = -1;
+        int playerRooks = 0, computerRooks = 0;
+        foreach (var item in record.Pieces)
+        {
+            var pos = item.Pos ?? throw new ArgumentException("a piece of the record has no Pos", nameof(record));
+            atSquare[BoardGeometry.Index(pos.x, pos.y)] = item;
+        }
+
+        var pieces = new List<SearchPiece>();
+        var indexAt = new int[64];
+        Array.Fill(indexAt, -1);
+        for (var square = 0; square < 64; square++)
+        {
+            if (atSquare[square] is { } item)
+            {
+                indexAt[square] = pieces.Count;
+                pieces.Add(new SearchPiece(item.Type, item.IsWhite == record.IsPlayerWhite, square >> 3, square & 7));
+            }
+        }
+
+        foreach (var item in record.Pieces)
+        {
+            var side = item.IsWhite == record.IsPlayerWhite;
+            var index = indexAt[BoardGeometry.Index(item.Pos!.x, item.Pos.y)];
+            switch (item.Type)
+            {
+                case ChessType.King when side:
+                    playerKing = index;
+                    break;
+                case ChessType.King:
+                    computerKing = index;
+                    break;
+                case ChessType.Rook when side:
+                    playerRooks++;
+                    break;
+                case ChessType.Rook:
+                    computerRooks++;
+                    break;
+                default:
+                    break;
+            }
+        }
+
+        var puzzleTerm = gameType == GameType.残局
+            ? PuzzleTermOf(playerKing >= 0, computerKing >= 0, Math.Min(playerRooks, 2), Math.Min(computerRooks, 2))
+            : 0;
+        return new SearchPosition(geometry, pieces, playerKing, computerKing, enPassant == default ? Square.None : enPassant, gameType == GameType.对弈, puzzleTerm);
+    }
+
+    private static int PuzzleTermOf(bool playerKing, bool computerKing, int playerRooks, int computerRooks) =>
+        (playerKing ? 0 : -PieceValues.King) + (computerKing ? 0 : PieceValues.King)
+        - ((2 - playerRooks) * PieceValues.Rook) + ((2 - computerRooks) * PieceValues.Rook);
+
+    private static int Count(Chessman? first, Chessman? second) => (first is null ? 0 : 1) + (second is null ? 0 : 1);
+
+    private static ulong ExistsOf(List<BoardItem> squares, int width, int height)
+    {
+        var exists = 0UL;
+        foreach (var square in squares)
+        {
+            if (square is not null && square.x >= 0 && square.y >= 0 && square.x < width && square.y < height)
+            {
+                exists |= BoardGeometry.Bit(BoardGeometry.Index(square.x, square.y));
+            }
+        }
+
+        return exists;
+    }
+
+    private static int Resolve(Chessman? reference, int[] indexAt, BoardGeometry geometry) =>
+        reference is not null && geometry.IsInside(reference.currentX, reference.currentY)
+            ? indexAt[BoardGeometry.Index(reference.currentX, reference.currentY)]
+            : -1;
+}
