@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Text;
 using EndgameChess.Framework.Core;
 
 namespace EndgameChess.Framework.Res;
@@ -127,17 +126,16 @@ public sealed partial class ResMgr : TSceneSingleton<ResMgr>
     /// <summary>Writes the loaded bundles to the info log.</summary>
     public void Dump()
     {
-        var text = new StringBuilder("## BEGIN DUMP ALL AssetBundle State");
+        Log.i("## BEGIN DUMP ALL AssetBundle State");
         foreach (var res in m_ResList)
         {
             if (res is AssetBundleRes { resState: eResState.kReady } bundle)
             {
-                text.Append("\n  ").Append(bundle);
+                Log.i(bundle.ToString());
             }
         }
 
-        text.Append("\n## END DUMP ALL AssetBundle State");
-        Log.i(text.ToString());
+        Log.i("## END DUMP ALL AssetBundle State");
     }
 
     protected override void Update()

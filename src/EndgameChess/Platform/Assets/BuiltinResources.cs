@@ -7,7 +7,8 @@ namespace EndgameChess.Platform.Assets;
 /// <summary>
 /// The program's built-in resources, by path without extension ("Config/AppConfig", "UI/UIRoot"): first
 /// those registered in code (<see cref="Register"/>: objects that are made, not read, such as the UI
-/// root's template), then the files of the content folder "Resources/", decoded by their extension.
+/// root's template), then the files of the content folder "Resources/", decoded by their extension,
+/// then the defaults of <see cref="RegisterFallback"/> for paths that neither gives.
 /// The content comes from the host's <see cref="ContentLibrary"/> service, or the content folder beside
 /// the program when the host registered none. Main thread only, except that an asynchronous load reads
 /// its file on a worker thread.
@@ -19,6 +20,7 @@ public static class BuiltinResources
 
     private static readonly object s_Lock = new();
     private static readonly Dictionary<string, Func<object>> s_Builtins = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Func<object>> s_Fallbacks = new(StringComparer.Ordinal);
 
     /// <summary>Makes <paramref name="path"/> load what <paramref name="factory"/> makes (called on each load), ahead of any file.</summary>
     public static void Register(string path, Func<object> factory)
@@ -31,17 +33,18 @@ public static class BuiltinResources
         }
     }
 
-    /// <summary>As <see cref="Register"/>, but only when nothing is registered for <paramref name="path"/> yet; true if it was added.</summary>
-    public static bool TryRegister(string path, Func<object> factory)
+    /// <summary>Makes <paramref name="path"/> load what <paramref name="factory"/> makes when no registration and no file gives it.</summary>
+    public static void RegisterFallback(string path, Func<object> factory)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(factory);
         lock (s_Lock)
         {
-            return s_Builtins.TryAdd(path, factory);
+            s_Fallbacks[path] = factory;
         }
     }
 
+    /// <summary>Forgets the registration (not the fallback) of <paramref name="path"/>.</summary>
     public static bool Unregister(string path)
     {
         lock (s_Lock)
@@ -66,7 +69,7 @@ public static class BuiltinResources
         var file = Locate(path);
         if (file is null)
         {
-            return null;
+            return TryGetFallback(path, out var fallback) ? MakeBuiltin(path, fallback) : null;
         }
 
         byte[] bytes;
@@ -103,7 +106,9 @@ public static class BuiltinResources
         var file = Locate(path);
         if (file is null)
         {
-            return LoadRequest<object>.RunOnNextFrame(path, poster, () => (null, $"no resource \"{path}\""));
+            return TryGetFallback(path, out var fallback)
+                ? LoadRequest<object>.RunOnNextFrame(path, poster, () => (MakeBuiltin(path, fallback), "the built-in resource gave nothing"))
+                : LoadRequest<object>.RunOnNextFrame(path, poster, () => (null, $"no resource \"{path}\""));
         }
 
         var (relative, full) = file.Value;
@@ -115,6 +120,14 @@ public static class BuiltinResources
         lock (s_Lock)
         {
             return s_Builtins.TryGetValue(path, out factory!);
+        }
+    }
+
+    private static bool TryGetFallback(string path, out Func<object> factory)
+    {
+        lock (s_Lock)
+        {
+            return s_Fallbacks.TryGetValue(path, out factory!);
         }
     }
 
