@@ -44,6 +44,14 @@ public static class BuiltinResources
         }
     }
 
+    public static bool UnregisterFallback(string path)
+    {
+        lock (s_Lock)
+        {
+            return s_Fallbacks.Remove(path);
+        }
+    }
+
     /// <summary>Forgets the registration (not the fallback) of <paramref name="path"/>.</summary>
     public static bool Unregister(string path)
     {

@@ -20,6 +20,7 @@ public sealed class BuiltinResourcesTests : IDisposable
     public void Dispose()
     {
         BuiltinResources.Unregister(ThingPath);
+        BuiltinResources.UnregisterFallback(ThingPath);
         m_Host.Dispose();
         m_Scratch.Dispose();
     }
