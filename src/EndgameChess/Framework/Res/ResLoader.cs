@@ -386,7 +386,6 @@ public sealed partial class ResLoader : DisposableObject, ICacheAble
             return;
         }
 
-        var started = false;
         m_Walking = true;
         try
         {
@@ -414,7 +413,6 @@ public sealed partial class ResLoader : DisposableObject, ICacheAble
                         }
                         else
                         {
-                            started = true;
                             res.LoaderRegisterListener(m_OnResLoadFinish);
                             res.LoadAsync();
                         }
@@ -437,7 +435,8 @@ public sealed partial class ResLoader : DisposableObject, ICacheAble
             m_Walking = false;
         }
 
-        if (m_LoadingCount == 0 && !started)
+        // The count holds the records still loading, so 0 means nothing is left to report back.
+        if (m_LoadingCount == 0)
         {
             FinishAsync(callStrategy: true);
         }

@@ -20,6 +20,8 @@ public sealed class ResAsyncLoadTests : IDisposable
             m_Run.Write($"Many/B{i}/item{i}.txt", "item " + i);
         }
 
+        m_Run.Write("UI/Standard/Game.scene", "a scene");
+
         m_Run.Build();
         m_Run.Init();
     }
@@ -215,6 +217,25 @@ public sealed class ResAsyncLoadTests : IDisposable
         m_Run.Host.Frames(3);
 
         Assert.False(done);
+    }
+
+    [Fact]
+    public void A_loader_whose_records_were_finished_by_others_meanwhile_still_reports_its_end()
+    {
+        var loader = ResLoader.Allocate("late");
+        loader.Add2Load("Game");
+        loader.Add2Load("icon_gold");
+        var other = ResLoader.Allocate("other");
+        other.LoadSync("MainPanel");
+        other.LoadSync("icon_gold");
+        var done = false;
+
+        // The bundles and the sprite are ready already; the scene is ready as soon as it is asked.
+        loader.LoadAsync(() => done = true);
+
+        Assert.True(done);
+        Assert.IsType<SceneRes>(ResMgr.S.GetRes("Game"));
+        Assert.True(loader.IsAllResLoadSuccess());
     }
 
     [Fact]
