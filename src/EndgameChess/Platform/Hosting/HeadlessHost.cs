@@ -17,7 +17,7 @@ namespace EndgameChess.Platform.Hosting;
 /// host.RunUntil(() => done);    // frames until done, at most 600
 /// </code>
 /// </summary>
-public sealed class HeadlessHost : Host
+public sealed partial class HeadlessHost : Host
 {
     /// <summary>The default frame length: 1/60 s.</summary>
     public const double DefaultFrameLength = 1.0 / 60.0;
