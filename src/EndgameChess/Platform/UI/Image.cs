@@ -152,26 +152,26 @@ public sealed class Image : Graphic, ILayoutElement
         switch (FillMethod)
         {
             case FillMethod.Horizontal:
-            {
-                var fromRight = FillOrigin == 1;
-                var w = rect.Width * amount;
-                var du = (uv.U1 - uv.U0) * amount;
-                var part = fromRight ? new UIRect(rect.XMax - w, rect.Y, w, rect.Height) : new UIRect(rect.X, rect.Y, w, rect.Height);
-                var (a, b) = fromRight ? (uv.U1 - du, uv.U1) : (uv.U0, uv.U0 + du);
-                context.AddQuad(texture, part, a, uv.V0, b, uv.V1, Color);
-                break;
-            }
+                {
+                    var fromRight = FillOrigin == 1;
+                    var w = rect.Width * amount;
+                    var du = (uv.U1 - uv.U0) * amount;
+                    var part = fromRight ? new UIRect(rect.XMax - w, rect.Y, w, rect.Height) : new UIRect(rect.X, rect.Y, w, rect.Height);
+                    var (a, b) = fromRight ? (uv.U1 - du, uv.U1) : (uv.U0, uv.U0 + du);
+                    context.AddQuad(texture, part, a, uv.V0, b, uv.V1, Color);
+                    break;
+                }
 
             case FillMethod.Vertical:
-            {
-                var fromTop = FillOrigin == 1;
-                var h = rect.Height * amount;
-                var dv = (uv.V1 - uv.V0) * amount;
-                var part = fromTop ? new UIRect(rect.X, rect.YMax - h, rect.Width, h) : new UIRect(rect.X, rect.Y, rect.Width, h);
-                var (a, b) = fromTop ? (uv.V0, uv.V0 + dv) : (uv.V1 - dv, uv.V1);
-                context.AddQuad(texture, part, uv.U0, a, uv.U1, b, Color);
-                break;
-            }
+                {
+                    var fromTop = FillOrigin == 1;
+                    var h = rect.Height * amount;
+                    var dv = (uv.V1 - uv.V0) * amount;
+                    var part = fromTop ? new UIRect(rect.X, rect.YMax - h, rect.Width, h) : new UIRect(rect.X, rect.Y, rect.Width, h);
+                    var (a, b) = fromTop ? (uv.V0, uv.V0 + dv) : (uv.V1 - dv, uv.V1);
+                    context.AddQuad(texture, part, uv.U0, a, uv.U1, b, Color);
+                    break;
+                }
 
             default:
                 RadialFill.Draw(context, texture, rect, uv, amount, FillOrigin, FillClockwise, Color);

@@ -1,3 +1,4 @@
+using EndgameChess.Platform.UI.Layout;
 using EndgameChess.Platform.UI.Rendering;
 using EndgameChess.Platform.UI.Typography;
 
@@ -8,7 +9,7 @@ namespace EndgameChess.Platform.UI;
 /// rectangle, wrapped or not, optionally shrunk to fit (<see cref="ResizeTextForBestFit"/>). The layout
 /// is computed when first needed and kept until the text, its settings, its rectangle or the fonts change.
 /// </summary>
-public class Text : Graphic
+public class Text : Graphic, ILayoutElement
 {
     private string m_Text = string.Empty;
     private TextLayout? m_Layout;
@@ -58,6 +59,20 @@ public class Text : Graphic
             return layout.Lines.Count == 0 ? 0f : layout.Height;
         }
     }
+
+    float ILayoutElement.MinWidth => 0f;
+
+    float ILayoutElement.PreferredWidth => PreferredWidth;
+
+    float ILayoutElement.FlexibleWidth => -1f;
+
+    float ILayoutElement.MinHeight => 0f;
+
+    float ILayoutElement.PreferredHeight => PreferredHeight;
+
+    float ILayoutElement.FlexibleHeight => -1f;
+
+    int ILayoutElement.LayoutPriority => 0;
 
     /// <summary>The layout as drawn this frame (built if needed).</summary>
     public TextLayout Layout

@@ -104,7 +104,8 @@ public partial class ScrollRect : Component, IInitializePotentialDragHandler, IB
         }
 
         UpdateBounds();
-        if (!ViewRect.TryScreenToLocal(eventData.Position, out m_PointerStart))
+        // From the press, not from where the threshold was crossed: the content stays under the finger.
+        if (!ViewRect.TryScreenToLocal(eventData.PressPosition, out m_PointerStart))
         {
             return;
         }
