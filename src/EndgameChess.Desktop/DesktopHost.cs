@@ -8,7 +8,7 @@ namespace EndgameChess.Desktop;
 
 /// <summary>
 /// The host of the window: the machine's clocks, a random source seeded from the operating system (the
-/// seed is logged so a run can be repeated), and the window renderer after each tick.
+/// seed is logged so a run can be repeated); the program sets the window renderer.
 /// </summary>
 internal sealed class DesktopHost : Host
 {
@@ -24,7 +24,6 @@ internal sealed class DesktopHost : Host
         : base(new SystemClock(), new SeededRandom(seed))
     {
         World.Clock.MaximumDeltaTime = MaximumGameStep;
-        Renderer = new WindowRenderer();
         PlatformLog.Info($"Random seed {seed}");
     }
 }
