@@ -125,7 +125,7 @@ internal static class DesktopApp
                 var summary = stats.Summary($"Benchmark, {BenchScene.WidgetCount} widgets ({BenchScene.LabelCount} texts) at {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()}");
                 Console.WriteLine(summary);
                 PlatformLog.Info(summary.ReplaceLineEndings(" | "));
-                PlatformLog.Info($"render: {renderer.QuadCount} quads in the last frame, {renderer.TextureCount} textures, {renderer.AtlasCount} glyph atlases");
+                PlatformLog.Info($"render: {renderer.QuadCount} quads in the last frame, {renderer.TextureCount} textures, {renderer.GlyphSetCount} glyph sets, {renderer.AtlasPageCount} atlas pages");
             }
         }
 

@@ -28,8 +28,9 @@ internal sealed class RaylibRenderer : IFrameRenderer, IUIRenderer, IDisposable
 
     private readonly GameWindow m_Window;
     private readonly SystemFonts m_Fonts;
-    private readonly TextureCache m_Textures = new();
-    private readonly GlyphAtlasCache m_Atlases = new();
+    private readonly TextureAtlas m_Atlas = new();
+    private readonly TextureCache m_Textures;
+    private readonly GlyphCache m_Glyphs;
     private readonly GreyShader m_Grey = new();
     private readonly Stack<UIRect> m_Clips = new();
     private Vector2 m_Origin;
@@ -41,6 +42,8 @@ internal sealed class RaylibRenderer : IFrameRenderer, IUIRenderer, IDisposable
     {
         m_Window = window;
         m_Fonts = fonts;
+        m_Textures = new TextureCache(m_Atlas);
+        m_Glyphs = new GlyphCache(m_Atlas);
     }
 
     /// <summary>Called after the UI is drawn and before the frame is shown (screenshots).</summary>
@@ -54,7 +57,11 @@ internal sealed class RaylibRenderer : IFrameRenderer, IUIRenderer, IDisposable
     /// <summary>Milliseconds of the last frame spent in the UI's draw pass (building and issuing commands, before the GPU).</summary>
     public double CpuMilliseconds { get; set; }
 
-    public int AtlasCount => m_Atlases.Count;
+    /// <summary>Glyph sets (a face at a size) made so far.</summary>
+    public int GlyphSetCount => m_Glyphs.Count;
+
+    /// <summary>Shared atlas textures made so far.</summary>
+    public int AtlasPageCount => m_Atlas.PageCount;
 
     public void Render(World world)
     {
@@ -83,9 +90,16 @@ internal sealed class RaylibRenderer : IFrameRenderer, IUIRenderer, IDisposable
     public void DrawQuad(in QuadCommand quad)
     {
         SetGrey(quad.Grey);
-        var texture = quad.Texture is { } t ? m_Textures.Get(t) : 0u;
         var (r, g, b, a) = quad.Color.ToBytes();
-        Emit(texture == 0 ? m_WhiteTexture : texture, quad.P0, quad.P1, quad.P2, quad.P3, quad.Uv0, quad.Uv1, quad.Uv2, quad.Uv3, new RlColor(r, g, b, a));
+        var color = new RlColor(r, g, b, a);
+        var region = quad.Texture is { } t ? m_Textures.Get(t) : default;
+        if (region.IsEmpty)
+        {
+            Emit(m_WhiteTexture, quad.P0, quad.P1, quad.P2, quad.P3, default, default, default, default, color);
+            return;
+        }
+
+        Emit(region.TextureId, quad.P0, quad.P1, quad.P2, quad.P3, Map(region, quad.Uv0), Map(region, quad.Uv1), Map(region, quad.Uv2), Map(region, quad.Uv3), color);
     }
 
     public void DrawText(in TextCommand text)
@@ -107,17 +121,17 @@ internal sealed class RaylibRenderer : IFrameRenderer, IUIRenderer, IDisposable
                 continue;
             }
 
-            var atlas = m_Atlases.Get(m_Fonts.Face(glyph.Face), emPixels);
-            if (!atlas.TryGet(glyph.Codepoint, out var source, out var offsetX, out var offsetY))
+            var set = m_Glyphs.Get(m_Fonts.Face(glyph.Face), emPixels);
+            if (!set.TryGet(glyph.Codepoint, out var entry))
             {
                 continue;
             }
 
-            var unitsPerPixel = layout.FontSize / atlas.EmPixels;
-            var left = glyph.X + (offsetX * unitsPerPixel);
-            var top = glyph.Baseline + (offsetY * unitsPerPixel);
-            var right = left + (source.Width * unitsPerPixel);
-            var bottom = top + (source.Height * unitsPerPixel);
+            var unitsPerPixel = layout.FontSize / set.EmPixels;
+            var left = glyph.X + (entry.OffsetX * unitsPerPixel);
+            var top = glyph.Baseline + (entry.OffsetY * unitsPerPixel);
+            var right = left + (entry.Width * unitsPerPixel);
+            var bottom = top + (entry.Height * unitsPerPixel);
             var p0 = Vector2.Transform(new Vector2(left, top), transform);
             var p1 = Vector2.Transform(new Vector2(right, top), transform);
             var p2 = Vector2.Transform(new Vector2(right, bottom), transform);
@@ -133,13 +147,8 @@ internal sealed class RaylibRenderer : IFrameRenderer, IUIRenderer, IDisposable
                 p3 += shift;
             }
 
-            var w = atlas.Texture.Width;
-            var h = atlas.Texture.Height;
-            var u0 = source.X / w;
-            var v0 = source.Y / h;
-            var u1 = (source.X + source.Width) / w;
-            var v1 = (source.Y + source.Height) / h;
-            Emit(atlas.Texture.Id, p0, p1, p2, p3, new Vector2(u0, v0), new Vector2(u1, v0), new Vector2(u1, v1), new Vector2(u0, v1), color);
+            var region = entry.Region;
+            Emit(region.TextureId, p0, p1, p2, p3, new Vector2(region.U0, region.V0), new Vector2(region.U1, region.V0), new Vector2(region.U1, region.V1), new Vector2(region.U0, region.V1), color);
         }
     }
 
@@ -178,8 +187,8 @@ internal sealed class RaylibRenderer : IFrameRenderer, IUIRenderer, IDisposable
 
     public void Dispose()
     {
-        m_Atlases.Dispose();
         m_Textures.Dispose();
+        m_Atlas.Dispose();
         m_Grey.Dispose();
     }
 
@@ -209,6 +218,9 @@ internal sealed class RaylibRenderer : IFrameRenderer, IUIRenderer, IDisposable
             Raylib.EndShaderMode();
         }
     }
+
+    private static Vector2 Map(AtlasRegion region, Vector2 uv) =>
+        new(region.U0 + ((region.U1 - region.U0) * uv.X), region.V0 + ((region.V1 - region.V0) * uv.Y));
 
     private Vector2 Snap(Vector2 p) => new(MathF.Round(p.X * m_PixelScale) / m_PixelScale, MathF.Round(p.Y * m_PixelScale) / m_PixelScale);
 

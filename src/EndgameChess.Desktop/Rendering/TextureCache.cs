@@ -1,67 +1,95 @@
 using System.Runtime.CompilerServices;
 using EndgameChess.Platform.Diagnostics;
-using EndgameChess.Platform.UI;
 using Raylib_cs;
+using ITexture = EndgameChess.Platform.UI.ITexture;
 
 namespace EndgameChess.Desktop.Rendering;
 
 /// <summary>
-/// GPU copies of the textures drawn so far: each decoded from its PNG and uploaded once, on first use,
-/// with bilinear filtering; all unloaded together at the end. A texture that cannot be decoded is drawn
-/// as a plain rectangle and logged once.
+/// GPU copies of the textures drawn so far: each decoded from its PNG once, on first use, and packed
+/// into the shared atlas (or, when large, uploaded as a texture of its own) with bilinear filtering;
+/// all unloaded together at the end. A texture that cannot be decoded is drawn as a plain rectangle
+/// and logged once.
 /// </summary>
-internal sealed class TextureCache : IDisposable
+internal sealed unsafe class TextureCache : IDisposable
 {
+    private readonly TextureAtlas m_Atlas;
     private readonly ConditionalWeakTable<ITexture, Entry> m_ByTexture = [];
-    private readonly List<Texture2D> m_Loaded = [];
+    private readonly List<Texture2D> m_Own = [];
+    private int m_Count;
 
-    public int Count => m_Loaded.Count;
+    public TextureCache(TextureAtlas atlas)
+    {
+        m_Atlas = atlas;
+    }
 
-    /// <summary>The GPU texture id for <paramref name="texture"/>; 0 when it could not be loaded.</summary>
-    public uint Get(ITexture texture)
+    public int Count => m_Count;
+
+    /// <summary>Where <paramref name="texture"/> is on the GPU; empty when it could not be loaded.</summary>
+    public AtlasRegion Get(ITexture texture)
     {
         if (m_ByTexture.TryGetValue(texture, out var entry))
         {
-            return entry.Id;
+            return entry.Region;
         }
 
         entry = new Entry(Load(texture));
         m_ByTexture.Add(texture, entry);
-        return entry.Id;
+        m_Count++;
+        return entry.Region;
     }
 
     public void Dispose()
     {
-        foreach (var texture in m_Loaded)
+        foreach (var texture in m_Own)
         {
             Raylib.UnloadTexture(texture);
         }
 
-        m_Loaded.Clear();
+        m_Own.Clear();
         m_ByTexture.Clear();
     }
 
-    private uint Load(ITexture texture)
+    private AtlasRegion Load(ITexture texture)
     {
         var image = Raylib.LoadImageFromMemory(".png", texture.EncodedData.ToArray());
         if (image.Width == 0 || image.Height == 0)
         {
             PlatformLog.Error($"render: the texture '{texture.Name}' is not a readable PNG; it is drawn as a plain rectangle");
-            return 0;
+            return default;
         }
 
-        var loaded = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        if (loaded.Id == 0)
+        try
         {
-            PlatformLog.Error($"render: the texture '{texture.Name}' could not be uploaded");
-            return 0;
-        }
+            if (image.Width <= TextureAtlas.MaximumPacked && image.Height <= TextureAtlas.MaximumPacked)
+            {
+                var colors = Raylib.LoadImageColors(image);
+                try
+                {
+                    return m_Atlas.AddImage(new ReadOnlySpan<Raylib_cs.Color>(colors, image.Width * image.Height), image.Width, image.Height);
+                }
+                finally
+                {
+                    Raylib.UnloadImageColors(colors);
+                }
+            }
 
-        Raylib.SetTextureFilter(loaded, TextureFilter.Bilinear);
-        m_Loaded.Add(loaded);
-        return loaded.Id;
+            var own = Raylib.LoadTextureFromImage(image);
+            if (own.Id == 0)
+            {
+                PlatformLog.Error($"render: the texture '{texture.Name}' could not be uploaded");
+                return default;
+            }
+
+            Raylib.SetTextureFilter(own, TextureFilter.Bilinear);
+            m_Own.Add(own);
+            return new AtlasRegion(own.Id, 0f, 0f, 1f, 1f, own.Width, own.Height);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
-    private sealed record Entry(uint Id);
+    private sealed record Entry(AtlasRegion Region);
 }
