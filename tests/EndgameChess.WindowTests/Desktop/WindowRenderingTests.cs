@@ -49,6 +49,24 @@ public sealed class WindowRenderingTests : IDisposable
     }
 
     [Fact]
+    public void The_widgets_scene_runs_cleanly_and_its_list_is_cut_at_the_viewport_edge()
+    {
+        var path = Path.Combine(m_Folder, "widgets.png");
+        var run = DesktopProgram.Run("--test-scene", "widgets", "--size", "540x960", "--frames", "5", "--screenshot", path, "--data-dir", Path.Combine(m_Folder, "data"));
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.DoesNotContain(" FAULT ", run.Output + run.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain(" ERROR ", run.Output + run.Errors, StringComparison.Ordinal);
+
+        using var shot = Screenshot.Load(path);
+        var (x, y, w, h) = shot.Marks["levels"];
+        // The last row of cells is cut by the viewport: tile just inside its bottom edge, card just outside.
+        var column = (int)(x + (w * 0.17f));
+        var bottom = (int)(y + h);
+        Assert.True(IsTile(shot.At(column, bottom - 3)), $"inside: {shot.At(column, bottom - 3)}");
+        Assert.False(IsTile(shot.At(column, bottom + 3)), $"outside: {shot.At(column, bottom + 3)}");
+    }
+
+    [Fact]
     public void The_command_line_explains_itself_and_refuses_bad_options()
     {
         var help = DesktopProgram.Run("--help");
@@ -65,6 +83,8 @@ public sealed class WindowRenderingTests : IDisposable
     {
         Directory.Delete(m_Folder, recursive: true);
     }
+
+    private static bool IsTile((byte R, byte G, byte B) c) => c.R > 235 && c.G > 235 && c.B > 235;
 
     private Screenshot Shoot(string size)
     {
