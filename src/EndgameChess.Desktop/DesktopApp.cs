@@ -69,8 +69,7 @@ internal static class DesktopApp
         Raylib.SetTargetFPS(bench ? 0 : 60);
         using var audio = AudioDevice.Open();
         var fonts = SystemFonts.Load();
-        var content = ContentLibrary.ForApplication();
-        if (content.LoadText(TextTable) is { } table)
+        if (ContentLibrary.ForApplication().LoadText(TextTable) is { } table)
         {
             fonts.Preload(SystemFonts.StringsOfJson(table));
         }
@@ -78,7 +77,7 @@ internal static class DesktopApp
         using var renderer = new RaylibRenderer(window, fonts);
         var screenshotOk = true;
         // The host goes before the renderer and the window: its teardown may still release what it drew with.
-        using (var host = new DesktopHost())
+        using (var host = new DesktopHost(options.DataDirectory))
         {
             host.Renderer = renderer;
             host.Services.Register(new LaunchSettings(options.Language, options.DeveloperMode));
@@ -92,7 +91,7 @@ internal static class DesktopApp
             if (sceneName is not null)
             {
                 scene = TestScenes.Create(sceneName);
-                scene.Build(host.World, SpriteLibrary.Load(content));
+                scene.Build(host.World, SpriteLibrary.Load(host.Content));
                 PlatformLog.Info($"scene '{scene.Name}' built: {host.World.RootCount} roots");
             }
 
@@ -113,7 +112,7 @@ internal static class DesktopApp
                 }
 
                 var start = clock.Elapsed.TotalMilliseconds;
-                window.Poll(ui);
+                window.Poll(ui, host.BackKey);
                 scene?.Animate(frame);
                 renderer.CpuMilliseconds = 0;
                 host.RunFrame();

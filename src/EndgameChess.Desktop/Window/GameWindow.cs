@@ -60,9 +60,15 @@ internal sealed class GameWindow : IDisposable
     /// <summary>True when the window system asked the window to close (its close button).</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Reads the window's state and input for the next frame of <paramref name="ui"/>.</summary>
-    public void Poll(UISystem ui)
+    /// <summary>Reads the window's state and input for the next frame of <paramref name="ui"/>; Escape also goes to <paramref name="backKey"/>.</summary>
+    public void Poll(UISystem ui, BackKeyInput backKey)
     {
+        // Raylib reads the keys when a frame is presented; the host's next frame sees the press.
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            backKey.Press();
+        }
+
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
