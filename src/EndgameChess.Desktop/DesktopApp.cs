@@ -65,7 +65,7 @@ internal static class DesktopApp
     private static int RunWindow(LaunchOptions options)
     {
         var bench = options.BenchScene;
-        using var window = GameWindow.Open(new WindowOptions(options.FullScreen, options.Size?.Width, options.Size?.Height));
+        using var window = GameWindow.Open(new WindowOptions(options.FullScreen, options.Size?.Width, options.Size?.Height, VSync: !bench));
         Raylib.SetTargetFPS(bench ? 0 : 60);
         using var audio = AudioDevice.Open();
         var fonts = SystemFonts.Load();

@@ -68,8 +68,17 @@ internal sealed class RaylibRenderer : IFrameRenderer, IUIRenderer, IDisposable
         ArgumentNullException.ThrowIfNull(world);
         var viewport = m_Window.Viewport;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(s_Bars);
-        Raylib.DrawRectangle((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height, s_Background);
+        if (viewport.X > 0 || viewport.Y > 0)
+        {
+            Raylib.ClearBackground(s_Bars);
+            Raylib.DrawRectangle((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height, s_Background);
+        }
+        else
+        {
+            // No bars: one clear is all the background costs (fill rate matters on software renderers).
+            Raylib.ClearBackground(s_Background);
+        }
+
         m_Origin = viewport.Min;
         m_PixelScale = m_Window.PixelScale;
         var start = Stopwatch.GetTimestamp();

@@ -30,10 +30,10 @@ internal sealed class GameWindow : IDisposable
 
     public static GameWindow Open(WindowOptions options)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint;
-        if (options.Hidden)
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (options.VSync)
         {
-            flags |= ConfigFlags.HiddenWindow;
+            flags |= ConfigFlags.VSyncHint;
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
