@@ -36,6 +36,9 @@ public static class Engine
     /// <summary>The current host's world (scene objects, frame loop, tweens).</summary>
     public static World World => Host.World;
 
+    /// <summary>The current world's UI: screen, pointer and keyboard, selection, fonts, drawing.</summary>
+    public static UI.UISystem UI => Host.World.UI;
+
     /// <summary>The current world's clocks.</summary>
     public static FrameClock Time => Host.World.Clock;
 

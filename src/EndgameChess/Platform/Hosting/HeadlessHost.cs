@@ -22,7 +22,7 @@ namespace EndgameChess.Platform.Hosting;
 /// host.BackKey.Press();         // the next frame sees the back key go down
 /// </code>
 /// </summary>
-public sealed class HeadlessHost : Host
+public sealed partial class HeadlessHost : Host
 {
     /// <summary>The default frame length: 1/60 s.</summary>
     public const double DefaultFrameLength = 1.0 / 60.0;

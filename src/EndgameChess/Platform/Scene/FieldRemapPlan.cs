@@ -15,18 +15,28 @@ internal sealed class FieldRemapPlan
     private readonly FieldInfo[] m_References;
     private readonly FieldInfo[] m_Arrays;
     private readonly FieldInfo[] m_Lists;
+    private readonly FieldInfo[] m_PerInstance;
 
-    private FieldRemapPlan(FieldInfo[] references, FieldInfo[] arrays, FieldInfo[] lists)
+    private FieldRemapPlan(FieldInfo[] references, FieldInfo[] arrays, FieldInfo[] lists, FieldInfo[] perInstance)
     {
         m_References = references;
         m_Arrays = arrays;
         m_Lists = lists;
+        m_PerInstance = perInstance;
     }
 
     public static FieldRemapPlan For(Type type) => s_Plans.GetOrAdd(type, Build);
 
     public void Remap(Component copy, Dictionary<object, object> map)
     {
+        foreach (var field in m_PerInstance)
+        {
+            if (field.GetValue(copy) is ICopiedPerInstance value)
+            {
+                field.SetValue(copy, value.CopyForInstance());
+            }
+        }
+
         foreach (var field in m_References)
         {
             var value = field.GetValue(copy);
@@ -77,12 +87,17 @@ internal sealed class FieldRemapPlan
         var references = new List<FieldInfo>();
         var arrays = new List<FieldInfo>();
         var lists = new List<FieldInfo>();
+        var perInstance = new List<FieldInfo>();
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {
             foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 var fieldType = field.FieldType;
-                if (fieldType.IsArray && fieldType.GetArrayRank() == 1)
+                if (typeof(ICopiedPerInstance).IsAssignableFrom(fieldType))
+                {
+                    perInstance.Add(field);
+                }
+                else if (fieldType.IsArray && fieldType.GetArrayRank() == 1)
                 {
                     arrays.Add(field);
                 }
@@ -97,7 +112,7 @@ internal sealed class FieldRemapPlan
             }
         }
 
-        return new FieldRemapPlan([.. references], [.. arrays], [.. lists]);
+        return new FieldRemapPlan([.. references], [.. arrays], [.. lists], [.. perInstance]);
     }
 
     private static bool MayHoldSceneReference(Type fieldType) =>

@@ -3,6 +3,7 @@ using EndgameChess.Platform.Routines;
 using EndgameChess.Platform.Threading;
 using EndgameChess.Platform.Timing;
 using EndgameChess.Platform.Tweens;
+using EndgameChess.Platform.UI;
 
 namespace EndgameChess.Platform.Scene;
 
@@ -17,6 +18,7 @@ public sealed partial class World
     internal readonly List<SceneObject> m_Roots = [];
     private readonly int m_ThreadId = Environment.CurrentManagedThreadId;
     private readonly MainThreadQueue m_MainThread;
+    private UISystem? m_UI;
 
     internal World(MainThreadQueue mainThread, DateTime localNow)
     {
@@ -33,6 +35,9 @@ public sealed partial class World
     public TweenRunner Tweens { get; }
 
     internal RoutineScheduler Routines { get; }
+
+    /// <summary>The UI of this world: screen, canvases, input routing, layout and drawing. Made on first use.</summary>
+    public UISystem UI => m_UI ??= new UISystem(this);
 
     /// <summary>The phase of the tick that is running; <see cref="FramePhase.Idle"/> between ticks.</summary>
     public FramePhase Phase { get; private set; }

@@ -1,0 +1,9 @@
+namespace EndgameChess.Platform.UI.Layout;
+
+/// <summary>What a <see cref="ContentSizeFitter"/> sizes its rectangle to along one axis.</summary>
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

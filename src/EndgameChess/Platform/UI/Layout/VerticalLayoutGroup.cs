@@ -1,0 +1,7 @@
+namespace EndgameChess.Platform.UI.Layout;
+
+/// <summary>Lays its children out top to bottom.</summary>
+public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    protected override bool IsVertical => true;
+}
