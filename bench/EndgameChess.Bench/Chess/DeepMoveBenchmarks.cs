@@ -1,5 +1,8 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Filters;
+using BenchmarkDotNet.Jobs;
 using EndgameChess.Chess.Search;
 using EndgameChess.Tests.Chess.Reference;
 
@@ -9,8 +12,10 @@ namespace EndgameChess.Bench.Chess;
 /// A whole Grandmaster (depth 7) move: the production search with its root moves in parallel (same
 /// move and score) and on one thread, against the literal search. Goal: a median under a quarter of a
 /// second, so that even the one-frame path is not felt.
+/// The literal search takes many seconds per move, so it runs three times without warm-up (its own
+/// job); the production search is measured over many runs after warm-up. Ratios are per position.
 /// </summary>
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5)]
+[Config(typeof(DeepMoveConfig))]
 public class DeepMoveBenchmarks
 {
     private const int Depth = 7;
@@ -29,7 +34,7 @@ public class DeepMoveBenchmarks
     [Benchmark(Baseline = true)]
     public int Reference()
     {
-        Prepare(Case);
+        // The setup loaded the board model; a search job leaves it as it found it.
         var reference = new ReferenceChessAI(new SeededChessRandom(Seed));
         reference.SearchJob(Depth);
         return reference.winningValue;
@@ -45,5 +50,18 @@ public class DeepMoveBenchmarks
     {
         var position = name == "opening" ? BenchPositions.OpeningRecord() : BenchPositions.Fen(BenchPositions.Middlegames[name], sideToMoveIsPlayer: false);
         return (position, PieceOrder.Shuffled(position.Pieces.Count, new SeededChessRandom(Seed)));
+    }
+
+    private sealed class DeepMoveConfig : ManualConfig
+    {
+        private const string ReferenceJob = "reference";
+
+        public DeepMoveConfig()
+        {
+            AddJob(Job.Default.WithStrategy(RunStrategy.Throughput).WithLaunchCount(1).WithWarmupCount(3).WithIterationCount(15).WithId("production"));
+            AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithLaunchCount(1).WithWarmupCount(0).WithIterationCount(3).WithId(ReferenceJob));
+            AddFilter(new SimpleFilter(c => (c.Descriptor.WorkloadMethod.Name == nameof(Reference)) == (c.Job.Id == ReferenceJob)));
+            AddLogicalGroupRules(BenchmarkLogicalGroupRule.ByParams);
+        }
     }
 }

@@ -9,8 +9,10 @@ namespace EndgameChess.Bench.Chess;
 /// Move generation through the game's rules (perft) against chess.js perft of the same positions,
 /// each chess.js run in a fresh node process (install it first: bench/chessjs/install.sh).
 /// The chess.js process's own timing is printed beside the figures.
+/// The throughput job lets the production perft run many times per iteration after warm-up, so that
+/// it is measured in its optimised code; a chess.js run takes seconds, one run per iteration.
 /// </summary>
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3)]
+[SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 10)]
 public class PerftBenchmarks
 {
     private readonly SearchEngine _engine = new();
