@@ -116,7 +116,9 @@ public static class StopwatchRuns
 
     private static double[] Measure(int repeats, Action run, bool warmup = true)
     {
-        if (warmup)
+        // Warm up for a second at least, so that the tiered compiler has replaced the first code.
+        var warming = Stopwatch.StartNew();
+        while (warmup && (warming.Elapsed.TotalSeconds < 1 || warming.Elapsed == TimeSpan.Zero))
         {
             run();
         }
