@@ -10,6 +10,7 @@ namespace EndgameChess.Bench.Chess;
 /// median, minimum and maximum of repeated runs. BenchmarkDotNet gives the reportable figures; this
 /// gives a first look in a minute, and the spread shows how noisy the machine is at the moment.
 /// Usage: dotnet run -c Release --project bench/EndgameChess.Bench -- stopwatch [perft|search|deep|reference-deep] [repeats]
+/// or ... -- stopwatch cold POSITION (the first move of a fresh process).
 /// </summary>
 public static class StopwatchRuns
 {
@@ -19,6 +20,12 @@ public static class StopwatchRuns
     public static void Run(string[] args)
     {
         var what = args.Length > 0 ? args[0] : "all";
+        if (what is "cold")
+        {
+            Cold(args.Length > 1 ? args[1] : "opening");
+            return;
+        }
+
         var repeats = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 7;
         if (what is "all" or "perft")
         {
@@ -39,6 +46,18 @@ public static class StopwatchRuns
         {
             ReferenceDeep(repeats);
         }
+    }
+
+    /// <summary>The first depth-7 move of a process, before the tiered compiler has optimised anything.</summary>
+    private static void Cold(string name)
+    {
+        var (position, order) = Prepare(name, 11);
+        var watch = Stopwatch.StartNew();
+        var result = new ChessSearch().SearchParallel(position, order, 7, maximisePlayer: false);
+        var first = watch.Elapsed.TotalMilliseconds;
+        watch.Restart();
+        new ChessSearch().SearchParallel(position, order, 7, maximisePlayer: false);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cold d7 {name,-14} first move {first:F1} ms, second {watch.Elapsed.TotalMilliseconds:F1} ms ({result.Nodes:N0} nodes)"));
     }
 
     private static void Perft(int repeats)
@@ -79,15 +98,18 @@ public static class StopwatchRuns
     {
         const int depth = 7, seed = 11;
         var parallel = new ChessSearch();
-        var single = new ChessSearch(1);
+        var oneWorker = new ChessSearch(1);
         foreach (var name in DeepCases)
         {
             var (position, order) = Prepare(name, seed);
-            SearchResult p = default, s = default;
-            var parallelTimes = Measure(repeats, () => p = parallel.SearchParallel(position, order, depth, maximisePlayer: false));
-            var singleTimes = Measure(Math.Max(2, repeats / 3), () => s = single.Search(position, order, depth, maximisePlayer: false));
+            SearchResult p = default, o = default, s = default;
+            var parallelTimes = Measure(repeats * 3, () => p = parallel.SearchParallel(position, order, depth, maximisePlayer: false));
+            var oneWorkerTimes = Measure(repeats * 3, () => o = oneWorker.SearchParallel(position, order, depth, maximisePlayer: false));
+            var literalTimes = Measure(Math.Max(2, repeats / 3), () => s = oneWorker.Search(position, order, depth, maximisePlayer: false));
+            var same = (p.PieceIndex, p.MoveX, p.MoveY, p.WinningValue) == (s.PieceIndex, s.MoveX, s.MoveY, s.WinningValue)
+                && (o.PieceIndex, o.MoveX, o.MoveY, o.WinningValue) == (s.PieceIndex, s.MoveX, s.MoveY, s.WinningValue);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"move d7 {name,-14} parallel {Spread(parallelTimes)} ({p.Nodes:N0} nodes)  single {Spread(singleTimes)} ({s.Nodes:N0} nodes)  same answer {(p.PieceIndex, p.MoveX, p.MoveY, p.WinningValue) == (s.PieceIndex, s.MoveX, s.MoveY, s.WinningValue)}"));
+                $"move d7 {name,-14} parallel {Spread(parallelTimes)}  one worker {Spread(oneWorkerTimes)} ({o.Nodes:N0} nodes)  literal order {Spread(literalTimes)} ({s.Nodes:N0} nodes)  same answer {same}"));
         }
     }
 

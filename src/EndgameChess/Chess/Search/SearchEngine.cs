@@ -138,7 +138,10 @@ public sealed partial class SearchEngine
         _pieces[(side * 6) + (int)_kind[piece]] &= ~bit;
         _occupied[side] &= ~bit;
         _material[side] -= _worth[piece];
-        RemoveFromOrder(piece);
+        if (_trackOrder)
+        {
+            RemoveFromOrder(piece);
+        }
     }
 
     private void RemoveFromOrder(int piece)
@@ -248,7 +251,10 @@ public sealed partial class SearchEngine
         if (record.Captured >= 0)
         {
             Place(record.Captured, record.CapturedSquare);
-            _order[_orderCount++] = record.Captured;
+            if (_trackOrder)
+            {
+                _order[_orderCount++] = record.Captured;
+            }
         }
     }
 }
