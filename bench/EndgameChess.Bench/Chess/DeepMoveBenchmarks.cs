@@ -9,9 +9,10 @@ using EndgameChess.Tests.Chess.Reference;
 namespace EndgameChess.Bench.Chess;
 
 /// <summary>
-/// A whole Grandmaster (depth 7) move: the production search with its root moves in parallel (same
-/// move and score) and on one thread, against the literal search. Goal: a median under a quarter of a
-/// second, so that even the one-frame path is not felt.
+/// A whole Grandmaster (depth 7) move, against the literal search: the fast search (root moves scored
+/// by the ordered alpha-beta; same move and score) on all processors and on one thread, and the
+/// literal-order production search (the same nodes as the literal search). Goal: at least 20 times
+/// faster and a median under a quarter of a second, so that even the one-frame path is not felt.
 /// The literal search takes many seconds per move, so it runs three times without warm-up (its own
 /// job); the production search is measured over many runs after warm-up. Ratios are per position.
 /// </summary>
@@ -44,7 +45,10 @@ public class DeepMoveBenchmarks
     public int ProductionParallel() => _parallel.SearchParallel(_position, _order, Depth, maximisePlayer: false).WinningValue;
 
     [Benchmark]
-    public int ProductionSingleThread() => _single.Search(_position, _order, Depth, maximisePlayer: false).WinningValue;
+    public int ProductionOneThread() => _single.SearchParallel(_position, _order, Depth, maximisePlayer: false).WinningValue;
+
+    [Benchmark]
+    public int ProductionLiteralOrder() => _single.Search(_position, _order, Depth, maximisePlayer: false).WinningValue;
 
     private static (SearchPosition Position, int[] Order) Prepare(string name)
     {

@@ -13,15 +13,18 @@ namespace EndgameChess.Chess.Search;
 /// </summary>
 public sealed partial class SearchEngine
 {
-    /// <summary>More than the legal moves of any position of at most 64 pieces on 8 by 8.</summary>
-    private const int MovesPerPly = 320;
+    /// <summary>The most targets one piece can have (a queen in the middle of an empty board).</summary>
+    private const int MostTargets = 27;
 
     private const int CaptureKey = 1 << 20;
     private const int KillerKey = 1 << 19;
 
-    private readonly int[] _moves = new int[(MaxDepth + 1) * MovesPerPly];
-    private readonly int[] _keys = new int[(MaxDepth + 1) * MovesPerPly];
     private readonly int[] _killers = new int[(MaxDepth + 1) * 2];
+
+    /// <summary>The move lists of the current line, one after the other (a chess position rarely has more than 60 moves).</summary>
+    private int[] _moves = new int[MaxDepth * 128];
+    private int[] _keys = new int[MaxDepth * 128];
+    private int _moveTop;
 
     /// <summary>Off while the ordered search runs: captures then leave the piece list as it is.</summary>
     private bool _trackOrder = true;
@@ -34,6 +37,7 @@ public sealed partial class SearchEngine
     {
         Begin(maximisePlayer);
         Array.Fill(_killers, -1);
+        _moveTop = 0;
         _trackOrder = false;
         try
         {
@@ -65,8 +69,9 @@ public sealed partial class SearchEngine
             return BestReply(isMax, side, alpha, beta, ref legality);
         }
 
-        var first = ply * MovesPerPly;
-        var end = first + GenerateOrdered(side, ply, ref legality);
+        var first = _moveTop;
+        var end = first + GenerateOrdered(side, ply, first, ref legality);
+        _moveTop = end;
         var best = isMax ? int.MinValue : int.MaxValue;
         for (var i = first; i < end; i++)
         {
@@ -97,6 +102,7 @@ public sealed partial class SearchEngine
             }
         }
 
+        _moveTop = first;
         return best;
     }
 
@@ -188,10 +194,17 @@ public sealed partial class SearchEngine
         return (squares & _pieces[kinds + (int)ChessType.Pawn]) != 0 ? Pieces.PieceValues.Pawn : 0;
     }
 
-    /// <summary>Lists the side's legal moves of this ply (piece * 64 + target) with their order keys; returns how many.</summary>
-    private int GenerateOrdered(bool side, int ply, ref Legality legality)
+    /// <summary>Lists the side's legal moves (piece * 64 + target) with their order keys from <paramref name="first"/> on; returns how many.</summary>
+    private int GenerateOrdered(bool side, int ply, int first, ref Legality legality)
     {
-        var first = ply * MovesPerPly;
+        var room = first + (BitOperations.PopCount(_occupied[Side(side)]) * MostTargets);
+        if (room > _moves.Length)
+        {
+            // Only boards crowded with queens get here; the lists grow once and stay grown.
+            Array.Resize(ref _moves, Math.Max(room, _moves.Length * 2));
+            Array.Resize(ref _keys, _moves.Length);
+        }
+
         var count = 0;
         int killer1 = _killers[ply * 2], killer2 = _killers[(ply * 2) + 1];
         for (var rest = _occupied[Side(side)]; rest != 0; rest &= rest - 1)
