@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
 using BenchmarkDotNet.Filters;
@@ -13,8 +14,9 @@ namespace EndgameChess.Bench.Chess;
 /// by the ordered alpha-beta; same move and score) on all processors and on one thread, and the
 /// literal-order production search (the same nodes as the literal search). Goal: at least 20 times
 /// faster and a median under a quarter of a second, so that even the one-frame path is not felt.
-/// The literal search takes many seconds per move, so it runs three times without warm-up (its own
-/// job); the production search is measured over many runs after warm-up. Ratios are per position.
+/// The literal search takes many seconds per move, so it runs three times after one warm-up run (its own
+/// job); the production search is measured over many runs after warm-up. The speed-up column
+/// compares each with the literal search of the same position.
 /// </summary>
 [Config(typeof(DeepMoveConfig))]
 public class DeepMoveBenchmarks
@@ -32,7 +34,7 @@ public class DeepMoveBenchmarks
     [GlobalSetup]
     public void Setup() => (_position, _order) = Prepare(Case);
 
-    [Benchmark(Baseline = true)]
+    [Benchmark]
     public int Reference()
     {
         // The setup loaded the board model; a search job leaves it as it found it.
@@ -63,9 +65,9 @@ public class DeepMoveBenchmarks
         public DeepMoveConfig()
         {
             AddJob(Job.Default.WithStrategy(RunStrategy.Throughput).WithLaunchCount(1).WithWarmupCount(3).WithIterationCount(15).WithId("production"));
-            AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithLaunchCount(1).WithWarmupCount(0).WithIterationCount(3).WithId(ReferenceJob));
+            AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithLaunchCount(1).WithWarmupCount(1).WithIterationCount(3).WithId(ReferenceJob));
             AddFilter(new SimpleFilter(c => (c.Descriptor.WorkloadMethod.Name == nameof(Reference)) == (c.Job.Id == ReferenceJob)));
-            AddLogicalGroupRules(BenchmarkLogicalGroupRule.ByParams);
+            AddColumn(StatisticColumn.Median, StatisticColumn.Min, StatisticColumn.Max, new ReferenceRatioColumn(nameof(Reference)));
         }
     }
 }

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Reports;
 using EndgameChess.Chess.Search;
 
 namespace EndgameChess.Bench.Chess;
@@ -13,6 +16,7 @@ namespace EndgameChess.Bench.Chess;
 /// it is measured in its optimised code; a chess.js run takes seconds, one run per iteration.
 /// </summary>
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 10)]
+[Config(typeof(TrendRatios))]
 public class PerftBenchmarks
 {
     private readonly SearchEngine _engine = new();
@@ -63,5 +67,11 @@ public class PerftBenchmarks
         }
 
         throw new InvalidOperationException("run the benchmarks from inside the repository");
+    }
+
+    /// <summary>Ratios read as "N x faster".</summary>
+    private sealed class TrendRatios : ManualConfig
+    {
+        public TrendRatios() => SummaryStyle = SummaryStyle.Default.WithRatioStyle(RatioStyle.Trend);
     }
 }

@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Reports;
 using EndgameChess.Chess.Search;
 using EndgameChess.Tests.Chess.Reference;
 
@@ -57,6 +59,10 @@ public class SearchBenchmarks
 
     private sealed class Columns : ManualConfig
     {
-        public Columns() => AddColumn(new NodesPerSecondColumn());
+        public Columns()
+        {
+            AddColumn(new NodesPerSecondColumn());
+            SummaryStyle = SummaryStyle.Default.WithRatioStyle(RatioStyle.Trend);
+        }
     }
 }
