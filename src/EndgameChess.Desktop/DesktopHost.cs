@@ -2,26 +2,29 @@ using System.Security.Cryptography;
 using EndgameChess.Platform.Diagnostics;
 using EndgameChess.Platform.Hosting;
 using EndgameChess.Platform.Randomness;
+using EndgameChess.Platform.Storage;
 using EndgameChess.Platform.Timing;
 
 namespace EndgameChess.Desktop;
 
 /// <summary>
 /// The host of the window: the machine's clocks, a random source seeded from the operating system (the
-/// seed is logged so a run can be repeated), and the window renderer after each tick.
+/// seed is logged so a run can be repeated), the user's own folders (under <c>--data-dir</c> when given),
+/// this machine's locale and environment, and the window renderer after each tick.
 /// </summary>
 internal sealed class DesktopHost : Host
 {
     /// <summary>A stalled window (dragged, suspended) moves game time by at most this much in one frame.</summary>
     private const double MaximumGameStep = 1.0 / 3.0;
 
-    public DesktopHost()
-        : this(RandomNumberGenerator.GetInt32(int.MaxValue))
+    /// <param name="dataRoot">The <c>--data-dir</c> folder; the platform's per-user folders when null.</param>
+    public DesktopHost(string? dataRoot = null)
+        : this(RandomNumberGenerator.GetInt32(int.MaxValue), dataRoot)
     {
     }
 
-    private DesktopHost(int seed)
-        : base(new SystemClock(), new SeededRandom(seed))
+    private DesktopHost(int seed, string? dataRoot)
+        : base(new SystemClock(), new SeededRandom(seed), new HostSetup(UserDirectories.ForCurrentUser(dataRoot)))
     {
         World.Clock.MaximumDeltaTime = MaximumGameStep;
         Renderer = new WindowRenderer();

@@ -1,5 +1,6 @@
 using System.Collections;
 using BenchmarkDotNet.Attributes;
+using EndgameChess.Bench.Framework;
 using EndgameChess.Platform.Hosting;
 using EndgameChess.Platform.Scene;
 using EndgameChess.Platform.Tweens;
@@ -8,8 +9,10 @@ namespace EndgameChess.Bench.Platform;
 
 /// <summary>
 /// One frame tick of a busy scene on the headless host: 2,000 active components with an Update each,
-/// and optionally running routines and looping tweens. Goal: well under a millisecond, 0 bytes per tick.
-/// To measure more per-frame work (timers, message handlers), add a Populate step to <see cref="Setup"/>.
+/// optionally running routines and looping tweens, and optionally the framework's frame-loop load: 500
+/// pending timers (50 of them firing every frame), 1,000 message handlers registered on each bus (nothing
+/// is dispatched per frame, as in the game), 100 frame-relay listeners and an idle main-thread queue.
+/// Goal: well under a millisecond, 0 bytes per tick.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameTickBenchmark
@@ -23,12 +26,20 @@ public class FrameTickBenchmark
     [Params(0, 200)]
     public int RoutinesAndTweens { get; set; }
 
+    /// <summary>Timers, message handlers, frame-relay listeners and the main-thread queue of the framework.</summary>
+    [Params(false, true)]
+    public bool FrameworkLoad { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         m_Host = new HeadlessHost();
         PopulateUpdatingComponents(UpdatingComponents);
         PopulateRoutinesAndTweens(RoutinesAndTweens);
+        if (FrameworkLoad)
+        {
+            FrameLoopLoad.Populate(timers: 500, firingEveryFrame: 50, handlers: 1000, relayListeners: 100);
+        }
 
         // Let every Start run and the frame lists settle before measuring.
         m_Host.Frames(3);

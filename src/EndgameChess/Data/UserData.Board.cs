@@ -1,6 +1,7 @@
 using EndgameChess.Chess;
 using EndgameChess.Chess.Pieces;
 using EndgameChess.Chess.Records;
+using EndgameChess.Platform;
 using EndgameChess.Platform.Diagnostics;
 
 namespace EndgameChess.Data;
@@ -80,6 +81,14 @@ public partial class UserData
         EnPassant = Square.None;
         Tools.IsPlayerWhite = _chess.IsPlayerWhite;
         BoardData = _chess.Board;
+
+        // A new game starts with no take-backs used. Tools load positions without a host (and so without
+        // preferences); the game itself always runs inside one.
+        if (Engine.IsRunning)
+        {
+            UserBackNumber = 0;
+        }
+
         return true;
     }
 

@@ -1,9 +1,15 @@
+using EndgameChess.Platform.Configuration;
+using EndgameChess.Platform.Content;
+using EndgameChess.Platform.Device;
 using EndgameChess.Platform.Hosting;
+using EndgameChess.Platform.Preferences;
 using EndgameChess.Platform.Randomness;
 using EndgameChess.Platform.Scene;
 using EndgameChess.Platform.Services;
+using EndgameChess.Platform.Storage;
 using EndgameChess.Platform.Threading;
 using EndgameChess.Platform.Timing;
+using EndgameChess.Platform.Web;
 
 namespace EndgameChess.Platform;
 
@@ -42,6 +48,24 @@ public static class Engine
     /// <summary>The services the current host registered.</summary>
     public static ServiceRegistry Services => Host.Services;
 
+    /// <summary>The current host's user folders (data, config, state, and the game's own files).</summary>
+    public static UserDirectories Directories => Host.Directories;
+
+    /// <summary>The current host's deployment settings and secrets.</summary>
+    public static LocalConfiguration Settings => Host.Settings;
+
+    /// <summary>The current host's preference store.</summary>
+    public static IPreferences Preferences => Host.Preferences;
+
+    /// <summary>The current host's shipped content.</summary>
+    public static IContentSource Content => Host.Content;
+
+    /// <summary>The current host's device information.</summary>
+    public static IDeviceInfo Device => Host.Device;
+
+    /// <summary>The current host's web requests.</summary>
+    public static IWebRequests Web => Host.Web;
+
     /// <summary>The <typeparamref name="T"/> service of the current host.</summary>
     public static T Get<T>()
         where T : class => Host.Services.Get<T>();
@@ -50,8 +74,10 @@ public static class Engine
     public static void Quit() => Host.RequestQuit();
 
     /// <summary>
-    /// Registers something to run each time a host is disposed, for global state kept outside the engine
-    /// (singletons, quit flags). Hooks stay registered; add each one once (a static constructor is a good place).
+    /// Registers something to run each time a host starts and each time one is disposed, for global state
+    /// kept outside the engine (singletons, quit flags, selections): whatever code ran between two hosts
+    /// (a tool, a test without a host) leaves nothing behind for the next one. Hooks stay registered; add
+    /// each one once (a static constructor is a good place).
     /// </summary>
     public static void AddResetHook(Action hook)
     {
@@ -64,6 +90,7 @@ public static class Engine
 
     internal static void Attach(Host host)
     {
+        Action[] hooks;
         lock (s_Lock)
         {
             if (s_Host is not null)
@@ -71,6 +98,13 @@ public static class Engine
                 throw new InvalidOperationException($"A {s_Host.GetType().Name} is already running; dispose it before starting another host.");
             }
 
+            hooks = [.. s_ResetHooks];
+        }
+
+        // Reset before the host becomes current, so the hooks see the same "no host" state as at dispose.
+        RunResetHooks(hooks);
+        lock (s_Lock)
+        {
             s_Host = host;
         }
     }
@@ -89,6 +123,11 @@ public static class Engine
             hooks = [.. s_ResetHooks];
         }
 
+        RunResetHooks(hooks);
+    }
+
+    private static void RunResetHooks(Action[] hooks)
+    {
         foreach (var hook in hooks)
         {
             try

@@ -1,12 +1,13 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using EndgameChess.Sdk.Analytics;
 
 namespace EndgameChess.Tests.Content;
 
 public class ABTestTableTests
 {
     /// <summary>The tests the game asks about; each must have a row or its players never get a group.</summary>
-    private static readonly string[] GameTests = ["TEST_computer", "TEST_classical", "TEST_color_block", "TEST_step_delay"];
+    private static readonly IReadOnlyList<string> GameTests = ABTestDataEvent.All;
 
     public static TheoryData<string> WellFormedTables => new()
     {

@@ -1,3 +1,6 @@
+using EndgameChess.Data;
+using EndgameChess.I18n;
+
 namespace EndgameChess.Tests.Content;
 
 /// <summary>
@@ -7,23 +10,13 @@ namespace EndgameChess.Tests.Content;
 internal static class TextKeys
 {
     /// <summary>The nine columns, in table order; each is the member name of its language.</summary>
-    public static readonly string[] Columns =
-        ["English", "Spanish", "Portuguese", "German", "French", "Japanese", "Korean", "Vietnamese", "Thai"];
+    public static readonly string[] Columns = [.. I18NMgr.ColumnLanguages.Select(l => l.ToString())];
 
     /// <summary>Every language member name; "Unknown" is not a language and is translated like any text.</summary>
-    public static readonly string[] LanguageNames =
-    [
-        "Unknown", "English", "Spanish", "Indonesian", "Portuguese", "French", "Vietnamese", "Malaysia",
-        "Turkish", "Russian", "Thai", "Polish", "Ukrainian", "German", "Romanian", "Bulgarian", "Italian",
-        "Korean", "Japanese",
-    ];
+    public static readonly string[] LanguageNames = Enum.GetNames<AllLanguage>();
 
-    /// <summary>The ten-level computer ladder, lowest first; the six puzzle difficulties are among them.</summary>
-    public static readonly string[] TenLevelLadder =
-    [
-        "Beginner", "Novice", "Amateur", "Intermediate", "Senior", "Professional", "Advanced", "Expert",
-        "Master", "Grandmaster",
-    ];
+    /// <summary>The ten-level computer ladder, lowest first; the six-level ladder and the puzzle difficulties are among them.</summary>
+    public static readonly string[] TenLevelLadder = [.. UserData.TenLevelDifficultyNames];
 
     /// <summary>Key, format arguments, and who looks it up.</summary>
     public static readonly TheoryData<string, int, string> LookedUp = Build();
@@ -54,12 +47,12 @@ internal static class TextKeys
             { "TounlockTips", 0, "toast of a locked card whose predecessor is locked" },
             { "Language", 0, "settings Language_btn_Text fallback and label" },
         };
-        foreach (var name in TenLevelLadder)
+        foreach (var name in CodeKeys.DifficultyNames())
         {
             data.Add(name, 0, "difficulty name: level tabs, level title, challenge cards, badge");
         }
 
-        foreach (var name in LanguageNames)
+        foreach (var name in CodeKeys.LanguageNames())
         {
             data.Add(name, 0, "language list and Language_btn_Text");
         }

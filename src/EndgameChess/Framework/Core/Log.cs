@@ -1,4 +1,5 @@
 using System.Globalization;
+using EndgameChess.Platform;
 using EndgameChess.Platform.Diagnostics;
 
 namespace EndgameChess.Framework.Core;
@@ -11,6 +12,9 @@ public static partial class Log
 {
     // Normal until the app configuration applies its own level at start-up.
     private static volatile LogLevel m_LogLevel = LogLevel.Normal;
+
+    // Each run starts at Normal again until its configuration is applied.
+    static Log() => Engine.AddResetHook(static () => m_LogLevel = LogLevel.Normal);
 
     /// <summary>The current level; lines of a lower rank than this are dropped.</summary>
     public static LogLevel Level

@@ -1,3 +1,5 @@
+using EndgameChess.Platform;
+
 namespace EndgameChess.Framework.Core;
 
 /// <summary>
@@ -8,7 +10,8 @@ namespace EndgameChess.Framework.Core;
 /// The instance is published only after <see cref="OnSingletonInit"/> has returned, so a second thread never
 /// sees a half-initialised manager. Code inside <see cref="OnSingletonInit"/> that reaches <see cref="S"/>
 /// again (on the same thread) gets the instance being initialised. If <see cref="OnSingletonInit"/> throws,
-/// nothing is kept and the next access tries again.
+/// nothing is kept and the next access tries again. The instance is forgotten when a host is disposed, so
+/// each run (each test) starts with new managers.
 /// </remarks>
 public abstract class TSingleton<T> : ISingleton
     where T : TSingleton<T>, new()
@@ -19,6 +22,15 @@ public abstract class TSingleton<T> : ISingleton
 
     // The instance while its OnSingletonInit runs; only read under m_Lock, so only by the creating thread.
     private static T? m_Creating;
+
+    // A new host is a new run of the application: managers start afresh.
+    static TSingleton() => Engine.AddResetHook(static () =>
+    {
+        lock (m_Lock)
+        {
+            m_Instance = null;
+        }
+    });
 
     /// <summary>The instance, created on first use.</summary>
     public static T S

@@ -1,4 +1,5 @@
 using EndgameChess.Framework.Core;
+using EndgameChess.Platform;
 
 namespace EndgameChess.Framework.Events;
 
@@ -14,6 +15,9 @@ namespace EndgameChess.Framework.Events;
 public static partial class TolmMsgDispatcher
 {
     private static readonly Dictionary<ECustomMessageType, HandlerList> m_MsgHandlerList = [];
+
+    // Handlers belong to one run of the application; a disposed host takes them with it.
+    static TolmMsgDispatcher() => Engine.AddResetHook(ClearAllHandlers);
 
     /// <summary>Registers a handler of <paramref name="receiver"/> for one message type; a repeat is ignored.</summary>
     public static void AddMessageHandler(IMsgReceiver receiver, ECustomMessageType MsgType, DelegateCustomMessage Callback)

@@ -1,20 +1,25 @@
+using EndgameChess.Platform.Configuration;
 using EndgameChess.Platform.Diagnostics;
 using EndgameChess.Platform.Randomness;
 using EndgameChess.Platform.Scene;
+using EndgameChess.Platform.Storage;
 using EndgameChess.Platform.Timing;
 
 namespace EndgameChess.Platform.Hosting;
 
 /// <summary>
 /// The host without a window, for tests: a manual clock that moves only by the frames a test runs, no
-/// drawing, a seeded random source and a capture of every log line. Creating one starts a fresh world and
-/// makes it current; disposing it resets all engine state. Typical use:
+/// drawing, a seeded random source, a capture of every log line, and services that read nothing of the
+/// machine (a fixed locale, settings only from <see cref="HeadlessHostOptions.Settings"/>, and a scratch data
+/// folder deleted on dispose). Creating one starts a fresh world and makes it current; disposing it resets
+/// all engine state. Typical use:
 /// <code>
 /// using var host = new HeadlessHost();
 /// var obj = host.CreateObject("Panel");
 /// host.Frame();                 // one frame of 1/60 s
 /// host.Advance(0.5);            // half a second of real time in 1/60 s frames
 /// host.RunUntil(() => done);    // frames until done, at most 600
+/// host.BackKey.Press();         // the next frame sees the back key go down
 /// </code>
 /// </summary>
 public sealed class HeadlessHost : Host
@@ -26,21 +31,35 @@ public sealed class HeadlessHost : Host
     public static readonly DateTime DefaultStart = new(2024, 3, 15, 12, 0, 0, DateTimeKind.Local);
 
     private readonly ManualClock m_Clock;
+    private readonly bool m_OwnsDataRoot;
+    private readonly bool m_KeepScratchRoot;
 
     public HeadlessHost(int seed = 1, DateTime? localNow = null)
-        : this(new ManualClock(localNow ?? DefaultStart), seed)
+        : this(new HeadlessHostOptions { Seed = seed, LocalNow = localNow })
     {
     }
 
-    private HeadlessHost(ManualClock clock, int seed)
-        : base(clock, new SeededRandom(seed))
+    public HeadlessHost(HeadlessHostOptions options)
+        : this(options ?? throw new ArgumentNullException(nameof(options)), new ManualClock(options.LocalNow ?? DefaultStart), new LogCapture(), options.DataRoot ?? ScratchRoot())
+    {
+    }
+
+    private HeadlessHost(HeadlessHostOptions options, ManualClock clock, LogCapture log, string dataRoot)
+        : base(clock, new SeededRandom(options.Seed), SetupFor(options, log, dataRoot))
     {
         m_Clock = clock;
-        PlatformLog.AddSink(Log);
+        Log = log;
+        DataRoot = dataRoot;
+        m_OwnsDataRoot = options.DataRoot is null;
+        m_KeepScratchRoot = m_OwnsDataRoot
+            && (options.KeepDataDirectory || System.Environment.GetEnvironmentVariable(HeadlessHostOptions.KeepDataVariable) == "1");
     }
 
-    /// <summary>Every log line written since the host started.</summary>
-    public LogCapture Log { get; } = new();
+    /// <summary>Every log line written since the host started (its services' start included).</summary>
+    public LogCapture Log { get; }
+
+    /// <summary>The root of this host's user folders (see <see cref="HeadlessHostOptions.DataRoot"/>).</summary>
+    public string DataRoot { get; }
 
     /// <summary>
     /// The local date-time. Setting it takes effect at once (also for <see cref="FrameClock.LocalNow"/>);
@@ -146,16 +165,77 @@ public sealed class HeadlessHost : Host
         }
     }
 
+    /// <summary>Disposes the host, then deletes its scratch root unless it was given or kept.</summary>
     protected override void Dispose(bool disposing)
+    {
+        if (IsDisposed || !disposing)
+        {
+            return;
+        }
+
+        if (m_KeepScratchRoot)
+        {
+            // On the console too: the developer who asked for it reads the test output, not the capture.
+            var line = $"headless host: the scratch data is kept in {DataRoot}";
+            PlatformLog.Info(line);
+            Console.Error.WriteLine(line);
+        }
+
+        base.Dispose(disposing);
+        if (m_OwnsDataRoot && !m_KeepScratchRoot)
+        {
+            DeleteScratchRoot();
+        }
+    }
+
+    private void DeleteScratchRoot()
     {
         try
         {
-            base.Dispose(disposing);
+            if (Directory.Exists(DataRoot))
+            {
+                Directory.Delete(DataRoot, recursive: true);
+            }
         }
-        finally
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            PlatformLog.RemoveSink(Log);
+            PlatformLog.Warning($"headless host: could not delete the scratch folder {DataRoot}: {e.Message}");
         }
+    }
+
+    // Only a name: the folders appear when a service first needs them, so a host that fails to start leaves nothing.
+    private static string ScratchRoot() =>
+        Path.Combine(Path.GetTempPath(), "endgame-host-" + Guid.NewGuid().ToString("N")[..16]);
+
+    private static HostSetup SetupFor(HeadlessHostOptions options, LogCapture log, string dataRoot)
+    {
+        var seed = options.Seed;
+        return new HostSetup(UserDirectories.FromRoot(dataRoot))
+        {
+            ContentRoot = options.ContentRoot,
+            Environment = AsEnvironment(options.Settings),
+            Locale = options.Locale,
+            DeviceIdRandom = bytes => new Random(seed).NextBytes(bytes),
+            LogSink = log,
+        };
+    }
+
+    // Settings go in the way the environment would give them: ENDGAME_ + the name, "__" for ":".
+    private static List<KeyValuePair<string, string?>> AsEnvironment(IReadOnlyDictionary<string, string?>? settings)
+    {
+        var environment = new List<KeyValuePair<string, string?>>();
+        if (settings is null)
+        {
+            return environment;
+        }
+
+        foreach (var (name, value) in settings)
+        {
+            ArgumentException.ThrowIfNullOrEmpty(name);
+            environment.Add(new(LocalConfiguration.EnvironmentPrefix + name.Replace(":", "__", StringComparison.Ordinal), value));
+        }
+
+        return environment;
     }
 
     private static void CheckSpan(double seconds, double frameLength)

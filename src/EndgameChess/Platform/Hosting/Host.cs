@@ -1,8 +1,17 @@
+using EndgameChess.Platform.Configuration;
+using EndgameChess.Platform.Content;
+using EndgameChess.Platform.Device;
+using EndgameChess.Platform.Diagnostics;
+using EndgameChess.Platform.Input;
+using EndgameChess.Platform.Loop;
+using EndgameChess.Platform.Preferences;
 using EndgameChess.Platform.Randomness;
 using EndgameChess.Platform.Scene;
 using EndgameChess.Platform.Services;
+using EndgameChess.Platform.Storage;
 using EndgameChess.Platform.Threading;
 using EndgameChess.Platform.Timing;
+using EndgameChess.Platform.Web;
 
 namespace EndgameChess.Platform.Hosting;
 
@@ -10,24 +19,67 @@ namespace EndgameChess.Platform.Hosting;
 /// Owns a world and drives it: each <see cref="RunFrame"/> reads the host's clock, ticks the world with
 /// the real time that passed, then draws. Subclasses supply the clock and the drawing: the desktop host a
 /// real clock and a window, the headless host a manual clock and no drawing. Creating a host makes it the
-/// current one (<see cref="Engine"/>); disposing it quits, tears everything down and resets the engine.
+/// current one (<see cref="Engine"/>) and starts its services (<see cref="Services"/>): the user's folders,
+/// settings, preferences, content, device information, web requests and the back key. Quitting saves the
+/// preferences and stops the web requests; disposing tears everything down and resets the engine.
 /// Main thread only, except <see cref="MainThread"/>.
 /// </summary>
 public abstract class Host : IDisposable
 {
     private readonly IHostClock m_Clock;
+    private readonly ILogSink? m_LogSink;
     private IRandomSource m_Random;
     private double m_LastElapsed;
 
-    protected Host(IHostClock clock, IRandomSource random)
+    protected Host(IHostClock clock, IRandomSource random, HostSetup setup)
     {
         ArgumentNullException.ThrowIfNull(clock);
         ArgumentNullException.ThrowIfNull(random);
+        ArgumentNullException.ThrowIfNull(setup);
         m_Clock = clock;
         m_Random = random;
         m_LastElapsed = clock.ElapsedSeconds;
         World = new World(MainThread, clock.LocalNow);
+
+        // Attached before anything touches the disk, so that a second host fails without side effects.
         Engine.Attach(this);
+        m_LogSink = setup.LogSink;
+        if (m_LogSink is not null)
+        {
+            PlatformLog.AddSink(m_LogSink);
+        }
+
+        try
+        {
+            // Each service is registered as soon as it exists, so that a failure further on disposes it.
+            Directories = Register(setup.Directories);
+            Settings = Register(setup.Environment is null
+                ? LocalConfiguration.Load(Directories.ConfigDirectory)
+                : LocalConfiguration.Load(Directories.ConfigDirectory, setup.Environment));
+            Preferences = PreferenceStore.Open(Directories.DataDirectory, () => new DateTimeOffset(m_Clock.LocalNow));
+            Services.Register<IPreferences>(Preferences);
+            Content = new ContentLibrary(setup.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, ContentLibrary.FolderName));
+            Services.Register<IContentSource>(Content);
+            Device = new DeviceInfo(
+                setup.Locale ?? SystemLocale.Detect(),
+                AppVersion.Current,
+                DeviceId.LoadOrCreate(Directories.DataDirectory, setup.DeviceIdRandom));
+            Services.Register<IDeviceInfo>(Device);
+            Web = new WebRequests(
+                WebEndpoints.FromSettings(Settings),
+                MainThread,
+                new WebRequestsOptions { UserAgent = "EndgameChess/" + AppVersion.Current.Name });
+            Services.Register<IWebRequests>(Web);
+            Register(BackKey);
+            World.AddHook(FrameHookPoint.Input, BackKey);
+        }
+        catch
+        {
+            Services.Dispose();
+            Engine.Detach(this);
+            RemoveLogSink();
+            throw;
+        }
     }
 
     public World World { get; }
@@ -35,7 +87,29 @@ public abstract class Host : IDisposable
     /// <summary>Actions from any thread, run at the start of the next frame in posting order.</summary>
     public MainThreadQueue MainThread { get; } = new();
 
+    /// <summary>The services by type; the ones below are registered at start, others may be added.</summary>
     public ServiceRegistry Services { get; } = new();
+
+    /// <summary>The user's data, config and state folders.</summary>
+    public UserDirectories Directories { get; }
+
+    /// <summary>Deployment settings and secrets: the settings file of the config folder and the environment.</summary>
+    public LocalConfiguration Settings { get; }
+
+    /// <summary>The player's preferences, kept in the data folder; saved on pause, on quit and on dispose.</summary>
+    public PreferenceStore Preferences { get; }
+
+    /// <summary>The shipped content.</summary>
+    public ContentLibrary Content { get; }
+
+    /// <summary>Locale, version and device id.</summary>
+    public DeviceInfo Device { get; }
+
+    /// <summary>Web requests to the configured endpoints; their completions come through <see cref="MainThread"/>. Stopped on quit.</summary>
+    public WebRequests Web { get; }
+
+    /// <summary>The back key: the window (or a test) reports presses, the frame sees them.</summary>
+    public BackKeyInput BackKey { get; } = new();
 
     /// <summary>The game's random source; replace it to inject another.</summary>
     public IRandomSource Random
@@ -82,7 +156,10 @@ public abstract class Host : IDisposable
     /// <summary>Asks for the application to quit once the current frame (or the next, between frames) is over.</summary>
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Tells the components that the application was paused or resumed (only on a change).</summary>
+    /// <summary>
+    /// Tells the components that the application was paused or resumed (only on a change). Pausing saves the
+    /// preferences: a paused program may be closed without another word.
+    /// </summary>
     public void SetPaused(bool paused)
     {
         if (IsPaused == paused || HasQuit)
@@ -92,9 +169,16 @@ public abstract class Host : IDisposable
 
         IsPaused = paused;
         World.NotifyApplicationPause(paused);
+        if (paused)
+        {
+            Preferences.Save();
+        }
     }
 
-    /// <summary>Sends the quit notice to the components, once. The objects stay until <see cref="Dispose()"/>.</summary>
+    /// <summary>
+    /// Sends the quit notice to the components, once, then saves the preferences and stops the web requests
+    /// (running ones complete as aborted). The objects stay until <see cref="Dispose()"/>.
+    /// </summary>
     public void Quit()
     {
         if (HasQuit)
@@ -103,7 +187,15 @@ public abstract class Host : IDisposable
         }
 
         HasQuit = true;
-        World.NotifyApplicationQuit();
+        try
+        {
+            World.NotifyApplicationQuit();
+        }
+        finally
+        {
+            Preferences.Save();
+            Web.Dispose();
+        }
     }
 
     public void Dispose()
@@ -115,7 +207,10 @@ public abstract class Host : IDisposable
     /// <summary>Draws the frame through <see cref="Renderer"/>, if there is one.</summary>
     protected virtual void Draw() => Renderer?.Render(World);
 
-    /// <summary>Quits if not done yet, destroys every object, disposes the services and resets the engine.</summary>
+    /// <summary>
+    /// Quits if not done yet, destroys every object, saves what their teardown wrote to the preferences,
+    /// disposes the services and resets the engine.
+    /// </summary>
     protected virtual void Dispose(bool disposing)
     {
         if (IsDisposed || !disposing)
@@ -128,12 +223,29 @@ public abstract class Host : IDisposable
             Quit();
             World.DestroyAllImmediate();
             World.Tweens.KillAll();
+            Preferences.Save();
             Services.Dispose();
         }
         finally
         {
             IsDisposed = true;
             Engine.Detach(this);
+            RemoveLogSink();
+        }
+    }
+
+    private T Register<T>(T service)
+        where T : class
+    {
+        Services.Register(service);
+        return service;
+    }
+
+    private void RemoveLogSink()
+    {
+        if (m_LogSink is not null)
+        {
+            PlatformLog.RemoveSink(m_LogSink);
         }
     }
 }

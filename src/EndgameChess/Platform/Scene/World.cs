@@ -181,10 +181,13 @@ public sealed partial class World
         return true;
     }
 
+    /// <summary>True on the thread that owns the world (the main thread); read from any thread.</summary>
+    public bool IsMainThread => Environment.CurrentManagedThreadId == m_ThreadId;
+
     /// <summary>Throws unless called on the world's own thread.</summary>
     internal void EnsureMainThread()
     {
-        if (Environment.CurrentManagedThreadId != m_ThreadId)
+        if (!IsMainThread)
         {
             throw new InvalidOperationException(
                 "Scene objects, components, routines and tweens belong to the main thread; hand work over through Engine.MainThread.");

@@ -19,6 +19,9 @@ public interface IWebRequests
     /// <inheritdoc cref="Get(string, string, TimeSpan?, Action{WebRequestHandle}?)"/>
     WebRequestHandle Get(Uri url, TimeSpan? timeout = null, Action<WebRequestHandle>? completed = null);
 
+    /// <summary>GET, answer kept as bytes (<see cref="WebRequestHandle.Bytes"/>; its text is not read).</summary>
+    WebRequestHandle GetBytes(Uri url, TimeSpan? timeout = null, Action<WebRequestHandle>? completed = null);
+
     /// <summary>POST of the fields as "application/x-www-form-urlencoded", in the given order.</summary>
     WebRequestHandle PostForm(string endpoint, string path, IEnumerable<KeyValuePair<string, string>> fields, TimeSpan? timeout = null, Action<WebRequestHandle>? completed = null);
 

@@ -1,3 +1,4 @@
+using EndgameChess.Platform.Configuration;
 using EndgameChess.Platform.Diagnostics;
 
 namespace EndgameChess.Platform.Web;
@@ -10,6 +11,18 @@ namespace EndgameChess.Platform.Web;
 /// </summary>
 public sealed class WebEndpoints
 {
+    /// <summary>The game's web service (feedback upload, remote data).</summary>
+    public const string Service = "service";
+
+    /// <summary>The IP geolocation service.</summary>
+    public const string IpLookup = "ip-lookup";
+
+    /// <summary>The setting holding the base address of <see cref="Service"/>.</summary>
+    public const string ServiceUrlSetting = "Web:ServiceUrl";
+
+    /// <summary>The setting holding the base address of <see cref="IpLookup"/>.</summary>
+    public const string IpLookupUrlSetting = "Web:IpLookupUrl";
+
     private readonly Dictionary<string, Uri> m_Bases = new(StringComparer.Ordinal);
 
     /// <summary>
@@ -41,6 +54,17 @@ public sealed class WebEndpoints
     }
 
     public static WebEndpoints None { get; } = new([]);
+
+    /// <summary>The endpoints whose addresses the settings hold; those not set stay unconfigured.</summary>
+    public static WebEndpoints FromSettings(LocalConfiguration settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        return new WebEndpoints(
+        [
+            new(Service, settings.GetString(ServiceUrlSetting)),
+            new(IpLookup, settings.GetString(IpLookupUrlSetting)),
+        ]);
+    }
 
     /// <summary>The base address of <paramref name="endpoint"/> (always ending in "/"), or null when it is not configured.</summary>
     public Uri? GetBaseAddress(string endpoint) => m_Bases.GetValueOrDefault(endpoint);

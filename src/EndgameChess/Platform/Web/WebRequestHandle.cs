@@ -36,6 +36,9 @@ public sealed class WebRequestHandle
     /// <summary>The answer's body as text; null while running or when no answer arrived.</summary>
     public string? Text => Result?.Text;
 
+    /// <summary>The answer's body of a request for bytes; null otherwise, while running, or when no answer arrived.</summary>
+    public byte[]? Bytes => Result?.Bytes;
+
     public WebRequestError ErrorKind => Result?.ErrorKind ?? WebRequestError.None;
 
     /// <summary>What went wrong, in words; null on success or while running.</summary>

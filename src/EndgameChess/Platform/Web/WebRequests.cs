@@ -52,6 +52,9 @@ public sealed class WebRequests : IWebRequests, IDisposable
     public WebRequestHandle Get(Uri url, TimeSpan? timeout = null, Action<WebRequestHandle>? completed = null) =>
         Start(HttpMethod.Get, Resolve(url), null, timeout, completed);
 
+    public WebRequestHandle GetBytes(Uri url, TimeSpan? timeout = null, Action<WebRequestHandle>? completed = null) =>
+        Start(HttpMethod.Get, Resolve(url), null, timeout, completed, binary: true);
+
     public WebRequestHandle PostForm(string endpoint, string path, IEnumerable<KeyValuePair<string, string>> fields, TimeSpan? timeout = null, Action<WebRequestHandle>? completed = null) =>
         Start(HttpMethod.Post, Resolve(endpoint, path), Form(fields), timeout, completed);
 
@@ -108,7 +111,7 @@ public sealed class WebRequests : IWebRequests, IDisposable
             : new Target(url, described, null);
     }
 
-    private WebRequestHandle Start(HttpMethod method, Target target, HttpContent? content, TimeSpan? timeout, Action<WebRequestHandle>? completed)
+    private WebRequestHandle Start(HttpMethod method, Target target, HttpContent? content, TimeSpan? timeout, Action<WebRequestHandle>? completed, bool binary = false)
     {
         var limit = timeout ?? m_Options.DefaultTimeout;
         ValidateTimeout(limit);
@@ -135,11 +138,11 @@ public sealed class WebRequests : IWebRequests, IDisposable
         }
 
         var message = new HttpRequestMessage(method, target.Url) { Content = content };
-        _ = Task.Run(() => SendAsync(request, message, limit, completed));
+        _ = Task.Run(() => SendAsync(request, message, limit, completed, binary));
         return request;
     }
 
-    private async Task SendAsync(WebRequestHandle request, HttpRequestMessage message, TimeSpan timeout, Action<WebRequestHandle>? completed)
+    private async Task SendAsync(WebRequestHandle request, HttpRequestMessage message, TimeSpan timeout, Action<WebRequestHandle>? completed, bool binary)
     {
         WebResult result;
         using (message)
@@ -149,11 +152,21 @@ public sealed class WebRequests : IWebRequests, IDisposable
             try
             {
                 using var response = await m_Client.SendAsync(message, HttpCompletionOption.ResponseContentRead, cancel.Token).ConfigureAwait(false);
-                var text = await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
+                byte[]? bytes = null;
+                string? text = null;
+                if (binary)
+                {
+                    bytes = await response.Content.ReadAsByteArrayAsync(cancel.Token).ConfigureAwait(false);
+                }
+                else
+                {
+                    text = await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
+                }
+
                 var status = (int)response.StatusCode;
                 result = response.IsSuccessStatusCode
-                    ? new WebResult(true, status, text, WebRequestError.None, null)
-                    : WebResult.Failed(WebRequestError.HttpStatus, DescribeStatus(response), status, text);
+                    ? new WebResult(true, status, text, WebRequestError.None, null, bytes)
+                    : WebResult.Failed(WebRequestError.HttpStatus, DescribeStatus(response), status, text) with { Bytes = bytes };
             }
             catch (OperationCanceledException) when (request.AbortToken.IsCancellationRequested || m_Shutdown.IsCancellationRequested)
             {

@@ -113,8 +113,8 @@ public sealed class LoopbackHttpServer : IDisposable
                 context.Response.RedirectLocation = answer.Location;
             }
 
-            var bytes = Encoding.UTF8.GetBytes(answer.Body);
-            context.Response.ContentType = "text/plain; charset=utf-8";
+            var bytes = answer.Bytes ?? Encoding.UTF8.GetBytes(answer.Body);
+            context.Response.ContentType = answer.Bytes is null ? "text/plain; charset=utf-8" : "application/octet-stream";
             context.Response.ContentLength64 = bytes.Length;
             await context.Response.OutputStream.WriteAsync(bytes).ConfigureAwait(false);
             context.Response.Close();
@@ -127,5 +127,6 @@ public sealed class LoopbackHttpServer : IDisposable
 
     public sealed record ReceivedRequest(string Method, string PathAndQuery, string? ContentType, string Body);
 
-    public sealed record Answer(int Status, string Body, TimeSpan Delay = default, string? Location = null);
+    /// <summary>An answer: <paramref name="Bytes"/>, when given, is sent instead of <paramref name="Body"/>.</summary>
+    public sealed record Answer(int Status, string Body, TimeSpan Delay = default, string? Location = null, byte[]? Bytes = null);
 }

@@ -70,12 +70,14 @@ public class HeadlessHostTests
         Engine.AddResetHook(() => resets++);
         var first = new HeadlessHost(seed: 7);
         Assert.Same(first.World, Engine.World);
+        Assert.Equal(1, resets); // a starting host resets what ran before it
         Assert.Throws<InvalidOperationException>(() => new HeadlessHost());
+        Assert.Equal(1, resets); // a refused second host touches nothing
         first.CreateObject("Leftover").SurvivesSceneChange = true;
         first.Dispose();
 
         Assert.False(Engine.IsRunning);
-        Assert.Equal(1, resets);
+        Assert.Equal(2, resets);
         Assert.Throws<InvalidOperationException>(() => Engine.World);
         using var second = new HeadlessHost();
         Assert.Equal(0, second.World.RootCount);

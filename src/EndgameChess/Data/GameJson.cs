@@ -1,0 +1,24 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace EndgameChess.Data;
+
+/// <summary>
+/// The JSON conversion of the player-data stores and helpers: public fields and properties by name
+/// (case-sensitive), enumerations as numbers, null written for an absent object, no indentation,
+/// unknown members ignored; letters of every script are written as they are, not as escapes.
+/// </summary>
+internal static class GameJson
+{
+    public static JsonSerializerOptions Options { get; } = new()
+    {
+        IncludeFields = true,
+        WriteIndented = false,
+        // Files, never HTML: only what JSON itself requires is escaped.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
+
+    public static T? Deserialize<T>(string json) => JsonSerializer.Deserialize<T>(json, Options);
+}

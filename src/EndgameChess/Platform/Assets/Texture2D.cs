@@ -1,0 +1,28 @@
+namespace EndgameChess.Platform.Assets;
+
+/// <summary>
+/// An image as its encoded file (PNG) with the size read from its header. Decoding the pixels is the
+/// renderer's job, done when the texture is first drawn, so headless runs never pay for it.
+/// </summary>
+public sealed class Texture2D : Asset
+{
+    private readonly byte[] m_EncodedData;
+
+    public Texture2D(string name, int width, int height, byte[] encodedData)
+        : base(name)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ArgumentNullException.ThrowIfNull(encodedData);
+        Width = width;
+        Height = height;
+        m_EncodedData = encodedData;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>The PNG file.</summary>
+    public ReadOnlyMemory<byte> EncodedData => m_EncodedData;
+}

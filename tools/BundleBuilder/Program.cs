@@ -1,0 +1,3 @@
+using BundleBuilder;
+
+return BuildCommand.Run(args, Console.Out, Console.Error);

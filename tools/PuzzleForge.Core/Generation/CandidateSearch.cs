@@ -1,0 +1,120 @@
+using PuzzleForge.Core.Board;
+using PuzzleForge.Core.Grading;
+using PuzzleForge.Core.Records;
+using PuzzleForge.Core.Solving;
+using PuzzleForge.Core.Verification;
+
+namespace PuzzleForge.Core.Generation;
+
+/// <summary>
+/// Turns random positions into puzzles: a position qualifies for a tier when its shortest forced mate
+/// is exactly the tier's length, few enough first moves force it in time, a solution line exists that
+/// works against the game's replies and needs every move against at least one of them, each of the
+/// player's pieces is needed, and the finished record passes the verifier.
+/// One instance per worker thread.
+/// </summary>
+public sealed class CandidateSearch
+{
+    private readonly PuzzleBoard _board;
+    private readonly MateSolver _solver;
+
+    public CandidateSearch()
+    {
+        _board = new PuzzleBoard(new PuzzleLayout(1, 1, 1, []).ToSearchPosition());
+        _solver = new MateSolver(_board, tableBits: 16);
+    }
+
+    /// <summary>Positions drawn since this instance was made.</summary>
+    public long Drawn { get; private set; }
+
+    /// <summary>The puzzles found among <paramref name="attempts"/> positions drawn from the seed.</summary>
+    public List<Candidate> Run(Tier tier, ulong seed, int attempts)
+    {
+        ArgumentNullException.ThrowIfNull(tier);
+        var random = new ForgeRandom(seed);
+        var found = new List<Candidate>();
+        for (var i = 0; i < attempts; i++)
+        {
+            Drawn++;
+            if (PositionSampler.Sample(tier, random) is { } layout && Evaluate(layout, tier) is { } candidate)
+            {
+                found.Add(candidate);
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>The candidate a position makes for the tier, or null.</summary>
+    public Candidate? Evaluate(PuzzleLayout layout, Tier tier)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        ArgumentNullException.ThrowIfNull(tier);
+        _board.Load(layout.ToSearchPosition());
+        _solver.Reset();
+        if (_board.InCheck(player: false) || _board.InCheck(player: true) || !_board.HasMove(player: true))
+        {
+            return null;
+        }
+
+        var moves = tier.MateMoves;
+        if (_solver.MateLength(moves) != moves)
+        {
+            return null;
+        }
+
+        var winning = _solver.WinningMoves(moves);
+        if (winning.Count == 0 || winning.Count > tier.MaxWinningFirstMoves)
+        {
+            return null;
+        }
+
+        // A line shorter than the mate means the game's replies never make the player use every move.
+        if (HintLineFinder.Find(_solver, winning, moves) is not { } line || line.Count != moves)
+        {
+            return null;
+        }
+
+        var hints = new List<EndgameChess.Chess.Records.HintMovesItem>(line.Count);
+        foreach (var move in line)
+        {
+            hints.Add(move.ToHint());
+        }
+
+        var record = layout.ToRecord(playerWhite: true, moves, hints);
+        if (PuzzleVerifier.Verify(record).Count > 0 || PuzzleGrader.Grade(record, "") is not { } grade || !EveryPieceNeeded(layout, moves))
+        {
+            return null;
+        }
+
+        return new Candidate(record, CanonicalKey.Of(layout), grade.Nodes, winning.Count);
+    }
+
+    /// <summary>
+    /// Economy: without any one of the player's pieces other than the king there is no forced mate
+    /// within the moves, so no piece stands on the board only for show.
+    /// </summary>
+    public bool EveryPieceNeeded(PuzzleLayout layout, int moves)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        for (var i = 0; i < layout.Pieces.Count; i++)
+        {
+            var piece = layout.Pieces[i];
+            if (!piece.IsPlayers || piece.Kind == EndgameChess.Chess.ChessType.King)
+            {
+                continue;
+            }
+
+            var fewer = new List<PuzzlePiece>(layout.Pieces);
+            fewer.RemoveAt(i);
+            _board.Load(new PuzzleLayout(layout.Width, layout.Height, layout.Exists, fewer).ToSearchPosition());
+            _solver.Reset();
+            if (!_board.InCheck(player: false) && _board.HasMove(player: true) && _solver.Mates(moves))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,60 @@
+namespace PuzzleForge;
+
+/// <summary>
+/// The forge's entry point, callable in-process. Exit codes: 0 done, 1 some puzzle failed (verify)
+/// or some difficulty could not be completed (generate, assemble), 2 a usage error.
+/// </summary>
+public static class ForgeApp
+{
+    public const int Ok = 0;
+    public const int Problems = 1;
+    public const int Failed = 2;
+
+    public const string Usage = """
+        usage: PuzzleForge COMMAND ...
+          verify PATH... [--threads N]
+              check puzzle records (files, or folders searched for *.json): well formed, and the solution
+              line mates within MoveCount against every reply the computer's puzzle search can choose,
+              never stalemating it; a file named MachineBattle.json is checked as the opening record
+          grade PATH... [--each] [--show] [--threads N]
+              mate length, material, board, side, first moves that force the mate in time; a table per folder;
+              --each adds a line per puzzle, --show also its board (player's pieces upper case) and solution
+          generate [--work DIR] [--difficulty NAME]... [--threads N] [--content DIR]
+              run chunks of random positions until every tier of the named difficulties (default: all) has
+              enough puzzles, keeping them in the work folder (default artifacts/forge; a rerun carries on);
+              with --content, assemble the collection there afterwards
+          assemble [--work DIR] [--content DIR]
+              write the collection from the work folder into DIR/LevelData (default content)
+        Difficulties: Novice, Intermediate, Advanced, Expert, Master, Grandmaster.
+        """;
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
+        if (args.Length == 0 || args[0] is "-h" or "--help" or "help")
+        {
+            (args.Length == 0 ? error : output).WriteLine(Usage);
+            return args.Length == 0 ? Failed : Ok;
+        }
+
+        try
+        {
+            var rest = new Arguments(args[1..]);
+            return args[0] switch
+            {
+                "verify" => VerifyCommand.Run(rest, output),
+                "grade" => GradeCommand.Run(rest, output),
+                "generate" => GenerateCommand.Run(rest, output),
+                "assemble" => AssembleCommand.Run(rest, output),
+                _ => throw new ForgeError($"unknown command '{args[0]}' (verify, grade, generate, assemble)"),
+            };
+        }
+        catch (ForgeError e)
+        {
+            error.WriteLine($"PuzzleForge: error: {e.Message}");
+            return Failed;
+        }
+    }
+}

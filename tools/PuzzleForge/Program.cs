@@ -1,0 +1,6 @@
+namespace PuzzleForge;
+
+public static class Program
+{
+    public static int Main(string[] args) => ForgeApp.Run(args, Console.Out, Console.Error);
+}
