@@ -27,7 +27,8 @@ public sealed partial class SearchEngine
     /// </summary>
     internal int RootMoves(bool maximisePlayer, Span<int> pieces, Span<int> targets)
     {
-        var guard = GuardOf(maximisePlayer);
+        ref var legality = ref _legality[ScratchPly];
+        PrepareLegality(maximisePlayer, ref legality);
         var count = 0;
         for (var i = 0; i < _orderCount; i++)
         {
@@ -37,7 +38,7 @@ public sealed partial class SearchEngine
                 continue;
             }
 
-            for (var rest = LegalTargets(piece, guard); rest != 0; rest &= rest - 1)
+            for (var rest = LegalTargets(piece, ref legality); rest != 0; rest &= rest - 1)
             {
                 pieces[count] = piece;
                 targets[count++] = BitOperations.TrailingZeroCount(rest);
@@ -99,19 +100,20 @@ public sealed partial class SearchEngine
             }
         }
 
-        var guard = GuardOf(side);
+        ref var legality = ref _legality[ply];
+        PrepareLegality(side, ref legality);
         return depth == 1
-            ? LastLevel(isMax, alpha, beta, ply, snapshot, count, guard)
-            : InnerLevel(depth, isMax, alpha, beta, ply, snapshot, count, guard);
+            ? LastLevel(isMax, alpha, beta, ply, snapshot, count, ref legality)
+            : InnerLevel(depth, isMax, alpha, beta, ply, snapshot, count, ref legality);
     }
 
-    private int InnerLevel(int depth, bool isMax, int alpha, int beta, int ply, int snapshot, int count, Guard guard)
+    private int InnerLevel(int depth, bool isMax, int alpha, int beta, int ply, int snapshot, int count, ref Legality legality)
     {
         var best = isMax ? int.MinValue : int.MaxValue;
         for (var i = 0; i < count; i++)
         {
             var piece = _snapshots[snapshot + i];
-            for (var rest = LegalTargets(piece, guard); rest != 0; rest &= rest - 1)
+            for (var rest = LegalTargets(piece, ref legality); rest != 0; rest &= rest - 1)
             {
                 var target = BitOperations.TrailingZeroCount(rest);
                 Make(piece, target, depth);
@@ -151,14 +153,14 @@ public sealed partial class SearchEngine
     /// so the move is not made; a capture still sends the captured piece to the end of the piece list,
     /// as making and taking back the move would.
     /// </summary>
-    private int LastLevel(bool isMax, int alpha, int beta, int ply, int snapshot, int count, Guard guard)
+    private int LastLevel(bool isMax, int alpha, int beta, int ply, int snapshot, int count, ref Legality legality)
     {
         var best = isMax ? int.MinValue : int.MaxValue;
         var score = Evaluate();
         for (var i = 0; i < count; i++)
         {
             var piece = _snapshots[snapshot + i];
-            for (var rest = LegalTargets(piece, guard); rest != 0; rest &= rest - 1)
+            for (var rest = LegalTargets(piece, ref legality); rest != 0; rest &= rest - 1)
             {
                 var target = BitOperations.TrailingZeroCount(rest);
                 _nodes++;
@@ -211,11 +213,12 @@ public sealed partial class SearchEngine
     internal SearchResult FirstMoveScores(int piece, bool maximisePlayer)
     {
         Begin(maximisePlayer);
-        var guard = GuardOf(_white[piece]);
+        ref var legality = ref _legality[ScratchPly];
+        PrepareLegality(_white[piece], ref legality);
         var score = Evaluate();
         var best = int.MinValue;
         var bestTarget = NoSquare;
-        for (var rest = LegalTargets(piece, guard); rest != 0; rest &= rest - 1)
+        for (var rest = LegalTargets(piece, ref legality); rest != 0; rest &= rest - 1)
         {
             var target = BitOperations.TrailingZeroCount(rest);
             var captured = _board[target];
