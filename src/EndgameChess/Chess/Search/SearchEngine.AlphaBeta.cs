@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace EndgameChess.Chess.Search;
 
@@ -119,33 +120,38 @@ public sealed partial class SearchEngine
                 Make(piece, target, depth);
                 var value = AlphaBeta(depth - 1, !isMax, alpha, beta, ply + 1);
                 Undo(depth);
-                if (isMax)
+                if (Improve(isMax, value, ref best, ref alpha, ref beta, ply, piece, target))
                 {
-                    if (value > best)
-                    {
-                        NoteRoot(ply, piece, target);
-                        best = value;
-                    }
-
-                    alpha = Math.Max(alpha, best);
-                    if (alpha >= beta)
-                    {
-                        return best;
-                    }
-                }
-                else
-                {
-                    best = Math.Min(best, value);
-                    beta = Math.Min(beta, best);
-                    if (beta <= alpha)
-                    {
-                        return best;
-                    }
+                    return best;
                 }
             }
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// Takes one move's value into the level's best and its window, the maximiser noting a new best root
+    /// move; true when the window has closed and the rest of the level is cut off.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool Improve(bool isMax, int value, ref int best, ref int alpha, ref int beta, int ply, int piece, int target)
+    {
+        if (isMax)
+        {
+            if (value > best)
+            {
+                NoteRoot(ply, piece, target);
+                best = value;
+            }
+
+            alpha = Math.Max(alpha, best);
+            return alpha >= beta;
+        }
+
+        best = Math.Min(best, value);
+        beta = Math.Min(beta, best);
+        return beta <= alpha;
     }
 
     /// <summary>
@@ -177,28 +183,9 @@ public sealed partial class SearchEngine
                     MoveToEnd(captured);
                 }
 
-                if (isMax)
+                if (Improve(isMax, value, ref best, ref alpha, ref beta, ply, piece, target))
                 {
-                    if (value > best)
-                    {
-                        NoteRoot(ply, piece, target);
-                        best = value;
-                    }
-
-                    alpha = Math.Max(alpha, best);
-                    if (alpha >= beta)
-                    {
-                        return best;
-                    }
-                }
-                else
-                {
-                    best = Math.Min(best, value);
-                    beta = Math.Min(beta, best);
-                    if (beta <= alpha)
-                    {
-                        return best;
-                    }
+                    return best;
                 }
             }
         }
