@@ -1,6 +1,9 @@
 #!/usr/bin/env bash
 # Builds everything and runs every test; prints "N passed, N failed" last.
 # Installs the system packages the tests need when they are missing.
+# Tests marked [Trait("Category", "Slow")] (deep search oracles, minutes) are left out unless asked
+# for: ./test.sh --slow runs them too; ./test.sh --filter EXPR runs exactly what EXPR selects.
+# Other arguments go to dotnet test.
 set -uo pipefail
 cd "$(dirname "$0")"
 # shellcheck source=scripts/system-packages.sh
@@ -8,6 +11,16 @@ source scripts/system-packages.sh
 endgame_install_packages || { echo "could not install system packages" >&2; exit 1; }
 
 config=Release
+
+filter=(--filter "Category!=Slow")
+args=()
+for arg in "$@"; do
+  case "$arg" in
+    --slow) filter=() ;;
+    --filter) filter=(); args+=("$arg") ;;
+    *) args+=("$arg") ;;
+  esac
+done
 results="$PWD/artifacts/test-results"
 rm -rf "$results"
 mkdir -p "$results"
@@ -25,7 +38,7 @@ if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
 fi
 
 "${runner[@]}" dotnet test EndgameChess.slnx -c "$config" --no-build -nologo \
-  --logger "trx" --logger "console;verbosity=normal" --results-directory "$results" "$@"
+  --logger "trx" --logger "console;verbosity=normal" --results-directory "$results" "${filter[@]}" "${args[@]}"
 status=$?
 
 passed=0; failed=0; skipped=0

@@ -10,7 +10,7 @@ namespace EndgameChess.Desktop;
 /// <summary>
 /// The host of the window: the machine's clocks, a random source seeded from the operating system (the
 /// seed is logged so a run can be repeated), the user's own folders (under <c>--data-dir</c> when given),
-/// this machine's locale and environment, and the window renderer after each tick.
+/// and this machine's locale and environment; the program sets the window renderer.
 /// </summary>
 internal sealed class DesktopHost : Host
 {
@@ -27,7 +27,6 @@ internal sealed class DesktopHost : Host
         : base(new SystemClock(), new SeededRandom(seed), new HostSetup(UserDirectories.ForCurrentUser(dataRoot)))
     {
         World.Clock.MaximumDeltaTime = MaximumGameStep;
-        Renderer = new WindowRenderer();
         PlatformLog.Info($"Random seed {seed}");
     }
 }

@@ -6,7 +6,7 @@ using EndgameChess.Tests.Chess.Reference;
 
 namespace ChessTool;
 
-/// <summary>search: the computer's move (or a hint) by the production search, in parallel, and optionally by the literal search.</summary>
+/// <summary>search: the computer's move (or a hint) by the production search in the literal order and by the fast search, and optionally by the literal search.</summary>
 internal static class SearchCommand
 {
     public static int Run(string[] args, TextWriter output)
@@ -44,12 +44,10 @@ internal static class SearchCommand
             var single = search.Search(position, order, depth, tips);
             WriteResult(json, "production", position, single, clock.Elapsed.TotalSeconds);
 
-            if (threads > 1)
-            {
-                clock.Restart();
-                var parallel = search.SearchParallel(position, order, depth, tips);
-                WriteResult(json, "parallel", position, parallel, clock.Elapsed.TotalSeconds);
-            }
+            // The fast search the game plays with (on --threads workers); its node count differs.
+            clock.Restart();
+            var parallel = search.SearchParallel(position, order, depth, tips);
+            WriteResult(json, "parallel", position, parallel, clock.Elapsed.TotalSeconds);
 
             if (reference)
             {

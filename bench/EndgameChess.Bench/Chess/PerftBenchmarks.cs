@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Reports;
 using EndgameChess.Chess.Search;
 
 namespace EndgameChess.Bench.Chess;
@@ -9,8 +12,11 @@ namespace EndgameChess.Bench.Chess;
 /// Move generation through the game's rules (perft) against chess.js perft of the same positions,
 /// each chess.js run in a fresh node process (install it first: bench/chessjs/install.sh).
 /// The chess.js process's own timing is printed beside the figures.
+/// The throughput job lets the production perft run many times per iteration after warm-up, so that
+/// it is measured in its optimised code; a chess.js run takes seconds, one run per iteration.
 /// </summary>
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 3)]
+[SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 10)]
+[Config(typeof(TrendRatios))]
 public class PerftBenchmarks
 {
     private readonly SearchEngine _engine = new();
@@ -61,5 +67,11 @@ public class PerftBenchmarks
         }
 
         throw new InvalidOperationException("run the benchmarks from inside the repository");
+    }
+
+    /// <summary>Ratios read as "N x faster".</summary>
+    private sealed class TrendRatios : ManualConfig
+    {
+        public TrendRatios() => SummaryStyle = SummaryStyle.Default.WithRatioStyle(RatioStyle.Trend);
     }
 }

@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Reports;
 using EndgameChess.Chess.Search;
 using EndgameChess.Tests.Chess.Reference;
 
@@ -9,11 +11,12 @@ namespace EndgameChess.Bench.Chess;
 /// <summary>
 /// Search throughput, production on one thread against the literal search, on the same positions and
 /// shuffle (equal node counts). The memory diagnoser shows what one whole search allocates: the
-/// production search's figure does not grow with its node count.
+/// production search's figure does not grow with its node count. Each case runs in its own process
+/// and is measured over many runs after warm-up, so that both searches run in optimised code.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Columns))]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 5)]
+[SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 5, iterationCount: 15)]
 public class SearchBenchmarks
 {
     private const int Depth = 5;
@@ -31,8 +34,8 @@ public class SearchBenchmarks
     [Benchmark(Baseline = true)]
     public int Reference()
     {
-        // The literal search works on the board model; put this case's position back in place first.
-        Prepare(Case);
+        // The literal search works on the board model, which the setup loaded and which a search job
+        // leaves as it found it.
         var reference = new ReferenceChessAI(new SeededChessRandom(Seed));
         reference.SearchJob(Depth);
         return reference.winningValue;
@@ -56,6 +59,10 @@ public class SearchBenchmarks
 
     private sealed class Columns : ManualConfig
     {
-        public Columns() => AddColumn(new NodesPerSecondColumn());
+        public Columns()
+        {
+            AddColumn(new NodesPerSecondColumn());
+            SummaryStyle = SummaryStyle.Default.WithRatioStyle(RatioStyle.Trend);
+        }
     }
 }

@@ -29,7 +29,10 @@ public partial class ChessAI
     /// <summary>The source of the shuffle and of the random mover's choices.</summary>
     public IChessRandom Random { get; set; }
 
-    /// <summary>Share the root moves among worker threads (same move and score, less time).</summary>
+    /// <summary>
+    /// Use the fast search (<see cref="ChessSearch.SearchParallel"/>: ordered root-move scoring shared
+    /// among worker threads; same move and score, far less time). Off: the literal-order search.
+    /// </summary>
     public bool ParallelSearch { get; set; } = true;
 
     /// <summary>The piece of the best move found at the root: a copy that still leads to the real piece's widget.</summary>

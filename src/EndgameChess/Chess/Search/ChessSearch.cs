@@ -1,12 +1,13 @@
 namespace EndgameChess.Chess.Search;
 
 /// <summary>
-/// Runs searches, on one thread or with the root moves shared out among workers. The parallel search
-/// chooses the same move with the same score as the sequential one: the root's answer is the first
-/// root move whose exact score is the best, and every root move whose score can matter is searched
-/// with a lower bound that is at most the best score of the moves before it, so its score comes back
-/// exact. Only the node count differs. One instance runs one search at a time; its engines are kept
-/// for the next search.
+/// Runs searches: the literal order on one thread (<see cref="Search"/>, the same nodes as the
+/// rules' search), or the fast search (<see cref="SearchParallel"/>) that scores the root moves with
+/// an ordered alpha-beta, shared out among workers. Both choose the same move with the same score:
+/// the root's answer is the first root move (in the literal root order) whose exact score is the
+/// best, and every root move whose score can matter is scored with a lower bound that is at most the
+/// best score of the moves before it, so its score comes back exact. Only the node count differs.
+/// One instance runs one search at a time; its engines are kept for the next search.
 /// </summary>
 public sealed class ChessSearch
 {
@@ -29,14 +30,15 @@ public sealed class ChessSearch
     }
 
     /// <summary>
-    /// Searches with the root moves shared out among the workers (the calling thread is one of them).
-    /// The first root move is searched alone so that the others start with its score as their bound.
+    /// The fast search: root moves scored by the ordered search and shared out among the workers (the
+    /// calling thread is one of them). The first root move is scored alone so that the others start
+    /// with its score as their bound. Depths up to 3 run the literal search, which is quick there.
     /// </summary>
     public SearchResult SearchParallel(SearchPosition position, int[] pieceOrder, int maxDepth, bool maximisePlayer)
     {
         ArgumentNullException.ThrowIfNull(pieceOrder);
         SearchEngine.CheckDepth(maxDepth);
-        if (_threads == 1 || maxDepth <= 3)
+        if (maxDepth <= 3)
         {
             return Search(position, pieceOrder, maxDepth, maximisePlayer);
         }
@@ -48,26 +50,21 @@ public sealed class ChessSearch
         var movers = new int[capacity];
         var targets = new int[capacity];
         var count = main.RootMoves(maximisePlayer, movers, targets);
-        if (count <= 1)
+        var root = new RootMoves(count);
+        if (count > 0)
         {
-            return main.Search(maxDepth, maximisePlayer);
+            root.Complete(0, main.ScoreRootMove(maxDepth, maximisePlayer, movers[0], targets[0], int.MinValue), main.Nodes);
         }
 
-        var root = new RootMoves(count);
-        root.Complete(0, main.SearchRootMove(maxDepth, maximisePlayer, movers[0], targets[0], int.MinValue), main.Nodes);
-        if (!root.IsCut(0))
+        var workers = Math.Min(engines.Length, count - 1);
+        if (workers == 1 && !root.IsCut(0))
         {
-            var workers = Math.Min(engines.Length, count - 1);
+            ScoreRootMoves(main, root, position, pieceOrder, maxDepth, maximisePlayer, movers, targets);
+        }
+        else if (workers > 1 && !root.IsCut(0))
+        {
             Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers }, worker =>
-            {
-                var engine = engines[worker];
-                engine.Load(position, pieceOrder);
-                for (var i = root.Next(); i >= 0; i = root.Next())
-                {
-                    var value = engine.SearchRootMove(maxDepth, maximisePlayer, movers[i], targets[i], root.BoundBefore(i));
-                    root.Complete(i, value, engine.Nodes);
-                }
-            });
+                ScoreRootMoves(engines[worker], root, position, pieceOrder, maxDepth, maximisePlayer, movers, targets));
         }
 
         var best = int.MinValue;
@@ -94,6 +91,16 @@ public sealed class ChessSearch
         }
 
         return new SearchResult(movers[chosen], targets[chosen] >> 3, targets[chosen] & 7, best, nodes);
+    }
+
+    private static void ScoreRootMoves(SearchEngine engine, RootMoves root, SearchPosition position, int[] pieceOrder, int maxDepth, bool maximisePlayer, int[] movers, int[] targets)
+    {
+        engine.Load(position, pieceOrder);
+        for (var i = root.Next(); i >= 0; i = root.Next())
+        {
+            var value = engine.ScoreRootMove(maxDepth, maximisePlayer, movers[i], targets[i], root.BoundBefore(i));
+            root.Complete(i, value, engine.Nodes);
+        }
     }
 
     private SearchEngine[] Engines(int count)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace EndgameChess.Chess.Search;
 
@@ -27,7 +28,8 @@ public sealed partial class SearchEngine
     /// </summary>
     internal int RootMoves(bool maximisePlayer, Span<int> pieces, Span<int> targets)
     {
-        var guard = GuardOf(maximisePlayer);
+        ref var legality = ref _legality[ScratchPly];
+        PrepareLegality(maximisePlayer, ref legality);
         var count = 0;
         for (var i = 0; i < _orderCount; i++)
         {
@@ -37,7 +39,7 @@ public sealed partial class SearchEngine
                 continue;
             }
 
-            for (var rest = LegalTargets(piece, guard); rest != 0; rest &= rest - 1)
+            for (var rest = LegalTargets(piece, ref legality); rest != 0; rest &= rest - 1)
             {
                 pieces[count] = piece;
                 targets[count++] = BitOperations.TrailingZeroCount(rest);
@@ -99,46 +101,28 @@ public sealed partial class SearchEngine
             }
         }
 
-        var guard = GuardOf(side);
+        ref var legality = ref _legality[ply];
+        PrepareLegality(side, ref legality);
         return depth == 1
-            ? LastLevel(isMax, alpha, beta, ply, snapshot, count, guard)
-            : InnerLevel(depth, isMax, alpha, beta, ply, snapshot, count, guard);
+            ? LastLevel(isMax, alpha, beta, ply, snapshot, count, ref legality)
+            : InnerLevel(depth, isMax, alpha, beta, ply, snapshot, count, ref legality);
     }
 
-    private int InnerLevel(int depth, bool isMax, int alpha, int beta, int ply, int snapshot, int count, Guard guard)
+    private int InnerLevel(int depth, bool isMax, int alpha, int beta, int ply, int snapshot, int count, ref Legality legality)
     {
         var best = isMax ? int.MinValue : int.MaxValue;
         for (var i = 0; i < count; i++)
         {
             var piece = _snapshots[snapshot + i];
-            for (var rest = LegalTargets(piece, guard); rest != 0; rest &= rest - 1)
+            for (var rest = LegalTargets(piece, ref legality); rest != 0; rest &= rest - 1)
             {
                 var target = BitOperations.TrailingZeroCount(rest);
                 Make(piece, target, depth);
                 var value = AlphaBeta(depth - 1, !isMax, alpha, beta, ply + 1);
                 Undo(depth);
-                if (isMax)
+                if (Improve(isMax, value, ref best, ref alpha, ref beta, ply, piece, target))
                 {
-                    if (value > best)
-                    {
-                        NoteRoot(ply, piece, target);
-                        best = value;
-                    }
-
-                    alpha = Math.Max(alpha, best);
-                    if (alpha >= beta)
-                    {
-                        return best;
-                    }
-                }
-                else
-                {
-                    best = Math.Min(best, value);
-                    beta = Math.Min(beta, best);
-                    if (beta <= alpha)
-                    {
-                        return best;
-                    }
+                    return best;
                 }
             }
         }
@@ -147,18 +131,42 @@ public sealed partial class SearchEngine
     }
 
     /// <summary>
+    /// Takes one move's value into the level's best and its window, the maximiser noting a new best root
+    /// move; true when the window has closed and the rest of the level is cut off.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool Improve(bool isMax, int value, ref int best, ref int alpha, ref int beta, int ply, int piece, int target)
+    {
+        if (isMax)
+        {
+            if (value > best)
+            {
+                NoteRoot(ply, piece, target);
+                best = value;
+            }
+
+            alpha = Math.Max(alpha, best);
+            return alpha >= beta;
+        }
+
+        best = Math.Min(best, value);
+        beta = Math.Min(beta, best);
+        return beta <= alpha;
+    }
+
+    /// <summary>
     /// The level just above the evaluated leaves: each move's score is the evaluation after its capture,
     /// so the move is not made; a capture still sends the captured piece to the end of the piece list,
     /// as making and taking back the move would.
     /// </summary>
-    private int LastLevel(bool isMax, int alpha, int beta, int ply, int snapshot, int count, Guard guard)
+    private int LastLevel(bool isMax, int alpha, int beta, int ply, int snapshot, int count, ref Legality legality)
     {
         var best = isMax ? int.MinValue : int.MaxValue;
         var score = Evaluate();
         for (var i = 0; i < count; i++)
         {
             var piece = _snapshots[snapshot + i];
-            for (var rest = LegalTargets(piece, guard); rest != 0; rest &= rest - 1)
+            for (var rest = LegalTargets(piece, ref legality); rest != 0; rest &= rest - 1)
             {
                 var target = BitOperations.TrailingZeroCount(rest);
                 _nodes++;
@@ -175,28 +183,9 @@ public sealed partial class SearchEngine
                     MoveToEnd(captured);
                 }
 
-                if (isMax)
+                if (Improve(isMax, value, ref best, ref alpha, ref beta, ply, piece, target))
                 {
-                    if (value > best)
-                    {
-                        NoteRoot(ply, piece, target);
-                        best = value;
-                    }
-
-                    alpha = Math.Max(alpha, best);
-                    if (alpha >= beta)
-                    {
-                        return best;
-                    }
-                }
-                else
-                {
-                    best = Math.Min(best, value);
-                    beta = Math.Min(beta, best);
-                    if (beta <= alpha)
-                    {
-                        return best;
-                    }
+                    return best;
                 }
             }
         }
@@ -211,11 +200,12 @@ public sealed partial class SearchEngine
     internal SearchResult FirstMoveScores(int piece, bool maximisePlayer)
     {
         Begin(maximisePlayer);
-        var guard = GuardOf(_white[piece]);
+        ref var legality = ref _legality[ScratchPly];
+        PrepareLegality(_white[piece], ref legality);
         var score = Evaluate();
         var best = int.MinValue;
         var bestTarget = NoSquare;
-        for (var rest = LegalTargets(piece, guard); rest != 0; rest &= rest - 1)
+        for (var rest = LegalTargets(piece, ref legality); rest != 0; rest &= rest - 1)
         {
             var target = BitOperations.TrailingZeroCount(rest);
             var captured = _board[target];

@@ -5,63 +5,141 @@ namespace EndgameChess.Chess.Search;
 /// <summary>Move generation and the legality filter, equal to the piece rules of the board model.</summary>
 public sealed partial class SearchEngine
 {
-    /// <summary>
-    /// The king whose safety filters the moves of one side, and whether the cheap test is enough: the
-    /// king belongs to that side and is not attacked, so only a piece standing on a line through the
-    /// king's square can expose it. Without a king reference the side's moves are not filtered.
-    /// </summary>
-    private readonly struct Guard(int king, bool safe)
-    {
-        public readonly int King = king;
-        public readonly bool Safe = safe;
-    }
-
     /// <summary>The legal targets of one piece of the loaded position as a square mask (bit x * 8 + y).</summary>
-    internal ulong TargetsOf(int piece) => LegalTargets(piece, GuardOf(_white[piece]));
+    internal ulong TargetsOf(int piece)
+    {
+        ref var legality = ref _legality[ScratchPly];
+        PrepareLegality(_white[piece], ref legality);
+        return LegalTargets(piece, ref legality);
+    }
 
     /// <summary>True when the piece exists and its square is attacked by the other side.</summary>
     internal bool IsKingAttacked(int king) => king >= 0 && Attacked(_square[king], _white[king]);
 
-    private Guard GuardOf(bool white)
+    /// <summary>
+    /// Works out once per level how the moving side's king filters its moves: the pieces pinned to it
+    /// (each may only move along its pin line) and, when it is in check, the squares that take the
+    /// checker or block its line. Every target of a piece other than the king is then legal exactly
+    /// when it lies in those masks; the king's own steps and en-passant captures (the taken pawn may
+    /// have shielded the king) are tested one by one by making them.
+    /// </summary>
+    private void PrepareLegality(bool side, ref Legality legality)
     {
-        var king = white ? _playerKing : _computerKing;
+        var king = side ? _playerKing : _computerKing;
+        legality.King = king;
         if (king < 0)
         {
-            return new Guard(-1, true);
+            legality.Mode = LegalityMode.Unfiltered;
+            return;
         }
 
-        var safe = _white[king] == white && !Attacked(_square[king], _white[king]);
-        return new Guard(king, safe);
+        if (_white[king] != side)
+        {
+            // A reference to a piece of the other side: no pin reasoning holds, every move is made and tested.
+            legality.Mode = LegalityMode.EachMove;
+            return;
+        }
+
+        legality.Mode = LegalityMode.Masks;
+        var square = _square[king];
+        var enemy = side ? Computer * 6 : Player * 6;
+        var pawnSources = side ? _geometry.PawnAttackersOfPlayer[square] : _geometry.PawnAttackersOfComputer[square];
+        var checkers = (_geometry.KingAttacks[square] & _pieces[enemy + (int)ChessType.King])
+            | (_geometry.KnightAttacks[square] & _pieces[enemy + (int)ChessType.Knight])
+            | (pawnSources & _pieces[enemy + (int)ChessType.Pawn]);
+        var evasions = checkers;
+        var pinned = 0UL;
+        legality.Lines = default;
+
+        var queens = _pieces[enemy + (int)ChessType.Queen];
+        var straight = _pieces[enemy + (int)ChessType.Rook] | queens;
+        var diagonal = _pieces[enemy + (int)ChessType.Bishop] | queens;
+        if (((straight | diagonal) & _geometry.Lines[square]) != 0)
+        {
+            var all = _occupied[0] | _occupied[1];
+            var own = _occupied[Side(side)];
+            for (var d = 0; d < BoardGeometry.DirectionCount; d++)
+            {
+                var attackers = d < 4 ? straight : diagonal;
+                var ray = _geometry.Rays[(d * 64) + square];
+                if ((ray & attackers) == 0)
+                {
+                    continue;
+                }
+
+                var blockers = ray & all;
+                var first = BoardGeometry.Nearest(blockers, d);
+                var firstBit = BoardGeometry.Bit(first);
+                if ((attackers & firstBit) != 0)
+                {
+                    checkers |= firstBit;
+                    evasions |= ray ^ _geometry.Rays[(d * 64) + first];
+                    continue;
+                }
+
+                var beyond = blockers & _geometry.Rays[(d * 64) + first];
+                if ((own & firstBit) == 0 || beyond == 0)
+                {
+                    continue;
+                }
+
+                var second = BoardGeometry.Nearest(beyond, d);
+                if ((attackers & BoardGeometry.Bit(second)) != 0)
+                {
+                    pinned |= firstBit;
+                    legality.Lines[d] = ray ^ _geometry.Rays[(d * 64) + second];
+                }
+            }
+        }
+
+        legality.Pinned = pinned;
+        legality.Evasions = checkers == 0 ? ulong.MaxValue : BitOperations.PopCount(checkers) == 1 ? evasions : 0;
     }
 
     /// <summary>The legal targets of a piece as a square mask (ascending bits = the order the grid is read in).</summary>
-    private ulong LegalTargets(int piece, Guard guard)
+    private ulong LegalTargets(int piece, ref Legality legality)
     {
         var targets = PseudoTargets(piece);
-        if (targets == 0 || guard.King < 0)
+        if (targets == 0 || legality.Mode == LegalityMode.Unfiltered)
         {
             return targets;
         }
 
-        var from = _square[piece];
-        if (piece != guard.King && guard.Safe && (_geometry.Lines[_square[guard.King]] & BoardGeometry.Bit(from)) == 0)
+        if (legality.Mode == LegalityMode.EachMove || piece == legality.King)
         {
-            // Off every line through the king, only an en-passant capture can expose it: the taken
-            // pawn may be what shielded the king.
-            if (_enPassant >= 0 && _kind[piece] == ChessType.Pawn && (targets & BoardGeometry.Bit(_enPassant)) != 0
-                && ExposesKing(piece, _enPassant, guard.King))
-            {
-                targets &= ~BoardGeometry.Bit(_enPassant);
-            }
-
-            return targets;
+            return EachMoveLegal(piece, targets, legality.King);
         }
 
+        var from = BoardGeometry.Bit(_square[piece]);
+        var enPassant = 0UL;
+        if (_enPassant >= 0 && _kind[piece] == ChessType.Pawn)
+        {
+            enPassant = targets & BoardGeometry.Bit(_enPassant);
+            targets &= ~enPassant;
+        }
+
+        targets &= legality.Evasions;
+        if ((legality.Pinned & from) != 0)
+        {
+            targets &= legality.LineThrough(from);
+        }
+
+        if (enPassant != 0 && !ExposesKing(piece, _enPassant, legality.King))
+        {
+            targets |= enPassant;
+        }
+
+        return targets;
+    }
+
+    /// <summary>The targets that survive making each one and testing the king.</summary>
+    private ulong EachMoveLegal(int piece, ulong targets, int king)
+    {
         var legal = 0UL;
         for (var rest = targets; rest != 0; rest &= rest - 1)
         {
             var target = BitOperations.TrailingZeroCount(rest);
-            if (!ExposesKing(piece, target, guard.King))
+            if (!ExposesKing(piece, target, king))
             {
                 legal |= BoardGeometry.Bit(target);
             }

@@ -51,12 +51,13 @@ public sealed partial class SearchEngine
             }
         }
 
-        var guard = GuardOf(side);
+        ref var legality = ref _legality[ply];
+        PrepareLegality(side, ref legality);
         long paths = 0;
         for (var i = 0; i < count; i++)
         {
             var piece = _snapshots[snapshot + i];
-            var targets = LegalTargets(piece, guard);
+            var targets = LegalTargets(piece, ref legality);
             if (depth == 1)
             {
                 paths += BitOperations.PopCount(targets);

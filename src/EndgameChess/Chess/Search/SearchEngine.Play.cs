@@ -39,10 +39,11 @@ public sealed partial class SearchEngine
     /// <summary>True when at least one piece of the side has a legal move.</summary>
     public bool HasLegalMove(bool player)
     {
-        var guard = GuardOf(player);
+        ref var legality = ref _legality[ScratchPly];
+        PrepareLegality(player, ref legality);
         for (var rest = _occupied[Side(player)]; rest != 0; rest &= rest - 1)
         {
-            if (LegalTargets(_board[BitOperations.TrailingZeroCount(rest)], guard) != 0)
+            if (LegalTargets(_board[BitOperations.TrailingZeroCount(rest)], ref legality) != 0)
             {
                 return true;
             }
@@ -57,12 +58,13 @@ public sealed partial class SearchEngine
     /// <returns>The number of moves written.</returns>
     public int LegalMoves(bool player, Span<int> from, Span<int> to)
     {
-        var guard = GuardOf(player);
+        ref var legality = ref _legality[ScratchPly];
+        PrepareLegality(player, ref legality);
         var count = 0;
         for (var rest = _occupied[Side(player)]; rest != 0; rest &= rest - 1)
         {
             var square = BitOperations.TrailingZeroCount(rest);
-            for (var targets = LegalTargets(_board[square], guard); targets != 0; targets &= targets - 1)
+            for (var targets = LegalTargets(_board[square], ref legality); targets != 0; targets &= targets - 1)
             {
                 from[count] = square;
                 to[count++] = BitOperations.TrailingZeroCount(targets);

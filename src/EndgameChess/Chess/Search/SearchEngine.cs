@@ -19,6 +19,7 @@ public sealed partial class SearchEngine
     private const int Player = 1;
     private const int Computer = 0;
     private const int NoSquare = -1;
+    private const int ScratchPly = MaxDepth + 1;
 
     private readonly int[] _board = new int[Squares];
     private readonly ChessType[] _kind = new ChessType[Squares];
@@ -35,6 +36,9 @@ public sealed partial class SearchEngine
     private readonly int[] _order = new int[Squares];
     private readonly int[] _snapshots = new int[MaxDepth * Squares];
     private readonly UndoRecord[] _history = new UndoRecord[MaxDepth];
+
+    /// <summary>The moving side's legality masks per ply; the last slot serves queries outside a search.</summary>
+    private readonly Legality[] _legality = new Legality[MaxDepth + 2];
 
     private BoardGeometry _geometry = BoardGeometry.Create(8, 8, ulong.MaxValue);
     private SearchPosition? _position;
@@ -134,19 +138,26 @@ public sealed partial class SearchEngine
         _pieces[(side * 6) + (int)_kind[piece]] &= ~bit;
         _occupied[side] &= ~bit;
         _material[side] -= _worth[piece];
-        RemoveFromOrder(piece);
+        if (_trackOrder)
+        {
+            RemoveFromOrder(piece);
+        }
     }
 
     private void RemoveFromOrder(int piece)
     {
+        var order = _order;
         var i = 0;
-        while (_order[i] != piece)
+        while (order[i] != piece)
         {
             i++;
         }
 
-        Array.Copy(_order, i + 1, _order, i, _orderCount - i - 1);
-        _orderCount--;
+        var last = --_orderCount;
+        for (; i < last; i++)
+        {
+            order[i] = order[i + 1];
+        }
     }
 
     /// <summary>A capture made and taken back moves the captured piece to the end of the piece list.</summary>
@@ -240,7 +251,10 @@ public sealed partial class SearchEngine
         if (record.Captured >= 0)
         {
             Place(record.Captured, record.CapturedSquare);
-            _order[_orderCount++] = record.Captured;
+            if (_trackOrder)
+            {
+                _order[_orderCount++] = record.Captured;
+            }
         }
     }
 }

@@ -68,6 +68,21 @@ public abstract class AbstractRes : RefCounter, IRes
     {
     }
 
+    /// <summary>
+    /// Starts an asynchronous load as a task of the manager's queue (at most eight run at once); only a
+    /// waiting record starts, so a second request while it loads changes nothing.
+    /// </summary>
+    protected void QueueLoadTask()
+    {
+        if (m_ResState != eResState.kWaiting)
+        {
+            return;
+        }
+
+        m_ResState = eResState.kLoading;
+        ResMgr.S.PostRoutineTask(this);
+    }
+
     public virtual string[]? GetDependResList() => null;
 
     public virtual bool UnloadImage(bool flag) => false;

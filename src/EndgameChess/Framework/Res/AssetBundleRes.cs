@@ -72,13 +72,7 @@ public sealed class AssetBundleRes : AbstractRes
 
     public override void LoadAsync()
     {
-        if (m_ResState != eResState.kWaiting)
-        {
-            return;
-        }
-
-        m_ResState = eResState.kLoading;
-        ResMgr.S.PostRoutineTask(this);
+        QueueLoadTask();
     }
 
     public override IEnumerator StartRoutineTask(Action finishCallback)

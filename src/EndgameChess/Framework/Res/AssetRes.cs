@@ -71,13 +71,7 @@ public class AssetRes : BaseRes
     {
         // Also without a bundle: the queued task then reports the failure, so the loader waiting for
         // this record hears of it rather than waiting for ever.
-        if (m_ResState != eResState.kWaiting)
-        {
-            return;
-        }
-
-        m_ResState = eResState.kLoading;
-        ResMgr.S.PostRoutineTask(this);
+        QueueLoadTask();
     }
 
     public override IEnumerator StartRoutineTask(Action finishCallback)

@@ -29,13 +29,7 @@ public abstract class DownloadRes : AbstractRes
 
     public override void LoadAsync()
     {
-        if (m_ResState != eResState.kWaiting)
-        {
-            return;
-        }
-
-        m_ResState = eResState.kLoading;
-        ResMgr.S.PostRoutineTask(this);
+        QueueLoadTask();
     }
 
     public override IEnumerator StartRoutineTask(Action finishCallback)

@@ -52,13 +52,10 @@ public sealed class InternalRes : BaseRes
 
     public override void LoadAsync()
     {
-        if (m_ResState != eResState.kWaiting || string.IsNullOrEmpty(m_Name))
+        if (!string.IsNullOrEmpty(m_Name))
         {
-            return;
+            QueueLoadTask();
         }
-
-        m_ResState = eResState.kLoading;
-        ResMgr.S.PostRoutineTask(this);
     }
 
     public override IEnumerator StartRoutineTask(Action finishCallback)

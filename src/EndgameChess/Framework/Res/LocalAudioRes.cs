@@ -48,13 +48,7 @@ public sealed class LocalAudioRes : AbstractRes
 
     public override void LoadAsync()
     {
-        if (m_ResState != eResState.kWaiting)
-        {
-            return;
-        }
-
-        m_ResState = eResState.kLoading;
-        ResMgr.S.PostRoutineTask(this);
+        QueueLoadTask();
     }
 
     public override IEnumerator StartRoutineTask(Action finishCallback)

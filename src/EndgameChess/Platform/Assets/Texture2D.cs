@@ -5,7 +5,7 @@ namespace EndgameChess.Platform.Assets;
 /// <summary>
 /// An image as its encoded file (PNG) with the size read from its header. Decoding the pixels is the
 /// renderer's job, done when the texture is first drawn, so headless runs never pay for it. Widgets draw
-/// it directly (it is an <see cref="ITexture"/>).
+/// it directly (a raw image's texture) or through sprites cut from it (<see cref="Sprite.Create(ITexture, System.Numerics.Vector2?, SpriteBorder, string?)"/>).
 /// </summary>
 public sealed class Texture2D : Asset, ITexture
 {

@@ -199,7 +199,13 @@ internal sealed class DrawOrder
         {
             switch (obj.GetComponentAt(i))
             {
-                case Canvas canvas when canvas.IsActiveAndEnabled:
+                case Canvas canvas:
+                    if (!canvas.IsActiveAndEnabled)
+                    {
+                        // A switched-off canvas shows nothing of its subtree.
+                        return;
+                    }
+
                     state = EnterCanvas(canvas, state);
                     break;
                 case CanvasGroup group when group.IsActiveAndEnabled:

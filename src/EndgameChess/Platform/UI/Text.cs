@@ -15,10 +15,6 @@ public class Text : Graphic, ILayoutElement
     private TextLayout? m_Layout;
     private TextLayout? m_Preferred;
 
-    public Text()
-    {
-        RaycastTarget = false;
-    }
 
     /// <summary>The string shown ("" for none; null is taken as "").</summary>
     public string Value

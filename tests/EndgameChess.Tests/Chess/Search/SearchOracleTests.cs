@@ -23,15 +23,25 @@ public sealed class SearchOracleTests
         return cases;
     }
 
-    /// <summary>A handful of deep searches (about 40 s; leave them out with --filter Category!=Slow).</summary>
+    /// <summary>Deep searches that take about a second each.</summary>
     public static TheoryData<int, int> DeepCases() => new()
     {
         { 1001, 6 },
         { 1002, 6 },
         { 1003, 6 },
-        { 1004, 7 },
         { 1005, 7 },
+        { 1008, 7 },
+    };
+
+    /// <summary>
+    /// The deepest searches, where the literal search takes up to half a minute: left out of the default
+    /// run (./test.sh --slow, or dotnet test --filter Category=Slow, runs them).
+    /// </summary>
+    public static TheoryData<int, int> DeepestCases() => new()
+    {
+        { 1004, 7 },
         { 1006, 7 },
+        { 1007, 7 },
     };
 
     [Theory]
@@ -45,9 +55,15 @@ public sealed class SearchOracleTests
     }
 
     [Theory]
-    [Trait("Category", "Slow")]
     [MemberData(nameof(DeepCases))]
-    public void Deep_production_search_equals_the_literal_search(int n, int depth)
+    public void Deep_production_search_equals_the_literal_search(int n, int depth) => AssertSameDeepAnswer(n, depth);
+
+    [Theory]
+    [Trait("Category", "Slow")]
+    [MemberData(nameof(DeepestCases))]
+    public void Deepest_production_search_equals_the_literal_search(int n, int depth) => AssertSameDeepAnswer(n, depth);
+
+    private static void AssertSameDeepAnswer(int n, int depth)
     {
         var record = n % 3 == 0 ? FenPosition.Parse(PerftTests.Start, sideToMoveIsPlayer: false).Record : PositionGenerator.Playout(n, 10 + (n % 20));
         AssertSameAnswer(record, GameType.对弈, depth, tips: false, seed: n);

@@ -88,6 +88,10 @@ public class HitTestTests : UITest
         holder.Layer = 10;
         UI.CullingMask = ~(1 << 10);
         Assert.Same(back, UI.Raycast(Screen(0, 0)));
+
+        canvas.GetComponent<Canvas>()!.Enabled = false;
+        Assert.Null(UI.Raycast(Screen(0, 0)));
+        Assert.Empty(Host.Render().Commands);
     }
 
     [Fact]

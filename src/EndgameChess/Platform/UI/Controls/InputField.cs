@@ -198,7 +198,7 @@ public partial class InputField : Selectable, IUpdateSelectedHandler, IPointerCl
 
     private void UpdateDisplay()
     {
-        if (TextComponent is { } label)
+        if (TextComponent is { IsDestroyed: false } label)
         {
             label.Value = ContentType == InputContentType.Password ? new string('•', m_Text.Length) : m_Text;
             if (LineType == InputLineType.SingleLine)
@@ -207,7 +207,7 @@ public partial class InputField : Selectable, IUpdateSelectedHandler, IPointerCl
             }
         }
 
-        if (Placeholder is { } placeholder)
+        if (Placeholder is { IsDestroyed: false } placeholder)
         {
             placeholder.Enabled = m_Text.Length == 0;
         }
@@ -219,7 +219,7 @@ public partial class InputField : Selectable, IUpdateSelectedHandler, IPointerCl
 
     private void UpdateCaret()
     {
-        if (TextComponent is not { } label || m_Object?.World is not { } world)
+        if (TextComponent is not { IsDestroyed: false } label || m_Object?.World is not { } world || IsDestroyed)
         {
             return;
         }

@@ -13,12 +13,21 @@ public class Toggle : Selectable, IPointerClickHandler
     private readonly UIEvent<bool> m_OnValueChanged = new();
     private bool m_IsOn;
     private ToggleGroup? m_Group;
+    private Graphic? m_Graphic;
 
     /// <summary>Raised with the new state whenever it changes (not for <see cref="SetIsOnWithoutNotify"/>).</summary>
     public UIEvent<bool> OnValueChanged => m_OnValueChanged;
 
     /// <summary>The graphic shown while on.</summary>
-    public Graphic? Graphic { get; set; }
+    public Graphic? Graphic
+    {
+        get => m_Graphic;
+        set
+        {
+            m_Graphic = value;
+            ShowGraphic();
+        }
+    }
 
     public bool IsOn
     {
@@ -111,7 +120,7 @@ public class Toggle : Selectable, IPointerClickHandler
 
     private void ShowGraphic()
     {
-        if (Graphic is { } graphic)
+        if (m_Graphic is { } graphic)
         {
             graphic.StateTint = graphic.StateTint with { A = m_IsOn ? 1f : 0f };
         }

@@ -1,0 +1,112 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.Globalization;
+using EndgameChess.Desktop.Automation;
+
+namespace EndgameChess.Desktop.CommandLine;
+
+/// <summary>The program's command line: options, their checks and the help text.</summary>
+internal static class LaunchCommandLine
+{
+    /// <summary>
+    /// Parses <paramref name="args"/>. Returns the options, or null with an exit code when the program
+    /// should stop: 0 after printing the help, 2 after printing what was wrong.
+    /// </summary>
+    public static LaunchOptions? Parse(string[] args, TextWriter output, TextWriter errors, out int exitCode)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep data, settings and logs under DIR (DIR/data, DIR/config, DIR/state).", HelpName = "DIR" };
+        var language = new Option<string?>("--lang") { Description = "Show the game in this language (for example en, de, ja, vi, th).", HelpName = "CODE" };
+        var developer = new Option<bool>("--dev") { Description = "Developer mode: the developer panel and extra logging." };
+        var windowed = new Option<bool>("--windowed") { Description = "Open in a window (the default)." };
+        var fullScreen = new Option<bool>("--fullscreen") { Description = "Open full screen (F11 switches at any time)." };
+        var size = new Option<string?>("--size") { Description = "Window size in pixels, for example 540x960.", HelpName = "WxH" };
+        var frames = new Option<int?>("--frames") { Description = "Quit after N frames (automation).", HelpName = "N" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame as a PNG to PATH (automation).", HelpName = "PATH" };
+        var testScene = new Option<string?>("--test-scene") { Description = "Show a built-in test scene instead of the game: " + string.Join(", ", TestScenes.Names) + ".", HelpName = "NAME" };
+        var bench = new Option<bool>("--bench-scene") { Description = "Draw the benchmark scene (2,000 widgets, 200 texts) and report frame times." };
+        var root = new RootCommand("Endgame Chess: mate-in-N puzzles and games against the computer.")
+        {
+            dataDir, language, developer, windowed, fullScreen, size, frames, screenshot, testScene, bench,
+        };
+
+        var result = root.Parse(args);
+        if (result.Action is HelpAction)
+        {
+            result.Invoke(new InvocationConfiguration { Output = output, Error = errors });
+            exitCode = 0;
+            return null;
+        }
+
+        var problems = new List<string>();
+        foreach (var error in result.Errors)
+        {
+            problems.Add(error.Message);
+        }
+
+        (int, int)? windowSize = null;
+        if (result.GetValue(size) is { } sizeText)
+        {
+            if (TryParseSize(sizeText, out var w, out var h))
+            {
+                windowSize = (w, h);
+            }
+            else
+            {
+                problems.Add($"--size takes WIDTHxHEIGHT in pixels, each from 100 to 16384 (for example 540x960), not '{sizeText}'.");
+            }
+        }
+
+        if (result.GetValue(windowed) && result.GetValue(fullScreen))
+        {
+            problems.Add("--windowed and --fullscreen cannot be used together.");
+        }
+
+        var frameCount = result.GetValue(frames);
+        if (frameCount is < 1)
+        {
+            problems.Add("--frames takes a number of frames of at least 1.");
+        }
+
+        var scene = result.GetValue(testScene);
+        if (scene is not null && !TestScenes.Names.Contains(scene, StringComparer.Ordinal))
+        {
+            problems.Add($"--test-scene knows {string.Join(", ", TestScenes.Names)}, not '{scene}'.");
+        }
+
+        if (problems.Count > 0)
+        {
+            foreach (var problem in problems)
+            {
+                errors.WriteLine(problem);
+            }
+
+            errors.WriteLine("Run with --help for the options.");
+            exitCode = 2;
+            return null;
+        }
+
+        exitCode = 0;
+        return new LaunchOptions
+        {
+            DataDirectory = result.GetValue(dataDir),
+            Language = result.GetValue(language),
+            DeveloperMode = result.GetValue(developer),
+            FullScreen = result.GetValue(fullScreen),
+            Size = windowSize,
+            Frames = frameCount,
+            ScreenshotPath = result.GetValue(screenshot),
+            TestScene = scene,
+            BenchScene = result.GetValue(bench),
+        };
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 100 and <= 16384 && height is >= 100 and <= 16384;
+    }
+}

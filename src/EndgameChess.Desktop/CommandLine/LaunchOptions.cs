@@ -1,0 +1,32 @@
+namespace EndgameChess.Desktop.CommandLine;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    /// <summary>Root of the data, config and state folders (<c>--data-dir</c>); the user's own folders when null.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>A language for the game's texts (<c>--lang</c>).</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Developer mode (<c>--dev</c>).</summary>
+    public bool DeveloperMode { get; init; }
+
+    /// <summary>True for <c>--fullscreen</c>; <c>--windowed</c> (the default) keeps a window.</summary>
+    public bool FullScreen { get; init; }
+
+    /// <summary>Window size in logical pixels (<c>--size WxH</c>).</summary>
+    public (int Width, int Height)? Size { get; init; }
+
+    /// <summary>Quit after this many frames (<c>--frames N</c>); null runs until the window is closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to write a screenshot of the last frame (<c>--screenshot PATH</c>, PNG).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>A built-in scene to show instead of the game (<c>--test-scene NAME</c>).</summary>
+    public string? TestScene { get; init; }
+
+    /// <summary>Runs the drawing benchmark scene and reports frame times (<c>--bench-scene</c>).</summary>
+    public bool BenchScene { get; init; }
+}

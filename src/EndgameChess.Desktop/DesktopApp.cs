@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using EndgameChess.Desktop.Audio;
+using EndgameChess.Desktop.Automation;
+using EndgameChess.Desktop.CommandLine;
+using EndgameChess.Desktop.Fonts;
+using EndgameChess.Desktop.Logging;
+using EndgameChess.Desktop.Rendering;
+using EndgameChess.Desktop.Window;
+using EndgameChess.Platform.Content;
+using EndgameChess.Platform.Device;
+using EndgameChess.Platform.Diagnostics;
+using EndgameChess.Platform.Hosting;
+using EndgameChess.Platform.Storage;
+using EndgameChess.Platform.UI;
+using Raylib_cs;
+
+namespace EndgameChess.Desktop;
+
+/// <summary>
+/// One run of the desktop program: logs to the console and the state folder, opens the window and the
+/// sound output, loads the system fonts (warmed with the text table's characters), starts the host with
+/// the window renderer, then runs frames until the window closes, the game quits or the frame count
+/// asked for is reached; writes the screenshot asked for from the last frame.
+/// </summary>
+internal static class DesktopApp
+{
+    /// <summary>The text table whose characters are rasterised up front.</summary>
+    private const string TextTable = "ExcelJson/I18N";
+
+    public static int Run(LaunchOptions options)
+    {
+        var console = new ConsoleLogSink();
+        PlatformLog.AddSink(console);
+        FileLogSink? file = null;
+        try
+        {
+            var directories = UserDirectories.ForCurrentUser(options.DataDirectory);
+            file = FileLogSink.Open(directories.StateDirectory);
+            if (file is not null)
+            {
+                PlatformLog.AddSink(file);
+            }
+
+            PlatformLog.Info($"Endgame Chess {AppVersion.Current.Name} starting; log file {file?.Path ?? "(none)"}");
+            return RunWindow(options);
+        }
+#pragma warning disable CA1031 // the last line of defence: log what went wrong instead of a bare crash
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            PlatformLog.Write(LogSeverity.Exception, $"The program stopped on an unexpected error: {e}");
+            return 1;
+        }
+        finally
+        {
+            PlatformLog.RemoveSink(console);
+            if (file is not null)
+            {
+                PlatformLog.RemoveSink(file);
+                file.Dispose();
+            }
+        }
+    }
+
+    private static int RunWindow(LaunchOptions options)
+    {
+        var bench = options.BenchScene;
+        using var window = GameWindow.Open(new WindowOptions(options.FullScreen, options.Size?.Width, options.Size?.Height, VSync: !bench));
+        Raylib.SetTargetFPS(bench ? 0 : 60);
+        using var audio = AudioDevice.Open();
+        var fonts = SystemFonts.Load();
+        if (ContentLibrary.ForApplication().LoadText(TextTable) is { } table)
+        {
+            fonts.Preload(SystemFonts.StringsOfJson(table));
+        }
+
+        using var renderer = new RaylibRenderer(window, fonts);
+        var screenshotOk = true;
+        // The host goes before the renderer and the window: its teardown may still release what it drew with.
+        using (var host = new DesktopHost(options.DataDirectory))
+        {
+            host.Renderer = renderer;
+            host.Services.Register(new LaunchSettings(options.Language, options.DeveloperMode));
+            var ui = host.World.UI;
+            ui.Fonts = fonts;
+            ui.Language = options.Language;
+            ui.Clipboard = new RaylibClipboard();
+
+            ITestScene? scene = null;
+            var sceneName = bench ? "bench" : options.TestScene;
+            if (sceneName is not null)
+            {
+                scene = TestScenes.Create(sceneName);
+                scene.Build(host.World, SpriteLibrary.Load(host.Content));
+                PlatformLog.Info($"scene '{scene.Name}' built: {host.World.RootCount} roots");
+            }
+
+            var frames = options.Frames ?? (bench ? 600 : -1);
+            var stats = bench ? new FrameStats() : null;
+            var clock = Stopwatch.StartNew();
+            for (var frame = 0; frames < 0 || frame < frames; frame++)
+            {
+                if (window.CloseRequested || host.HasQuit)
+                {
+                    break;
+                }
+
+                var last = frame == frames - 1;
+                if (last && options.ScreenshotPath is { } path)
+                {
+                    renderer.AfterDraw = () => screenshotOk = Screenshot.Write(path, window.Viewport, window.PixelScale, scene?.Marks);
+                }
+
+                var start = clock.Elapsed.TotalMilliseconds;
+                window.Poll(ui, host.BackKey);
+                scene?.Animate(frame);
+                renderer.CpuMilliseconds = 0;
+                host.RunFrame();
+                stats?.Add(clock.Elapsed.TotalMilliseconds - start, renderer.CpuMilliseconds);
+            }
+
+            if (stats is not null)
+            {
+                var summary = stats.Summary($"Benchmark, {BenchScene.WidgetCount} widgets ({BenchScene.LabelCount} texts) at {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()}");
+                Console.WriteLine(summary);
+                PlatformLog.Info(summary.ReplaceLineEndings(" | "));
+                PlatformLog.Info($"render: {renderer.QuadCount} quads in the last frame, {renderer.TextureCount} textures, {renderer.GlyphSetCount} glyph sets, {renderer.AtlasPageCount} atlas pages");
+            }
+        }
+
+        return screenshotOk ? 0 : 1;
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using EndgameChess.Platform.Diagnostics;
+using EndgameChess.Platform.Hosting;
+using EndgameChess.Platform.Input;
+using EndgameChess.Platform.UI;
+using Raylib_cs;
+
+namespace EndgameChess.Desktop.Window;
+
+/// <summary>
+/// The game's window: opened in portrait at a comfortable size for the screen (or the size asked for),
+/// resizable, HiDPI-aware, full screen on F11, never closed by Escape. Each frame it works out the
+/// letterboxed viewport, tells the UI its screen, and passes on the mouse, keys and typed text.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    public const string Title = "Endgame Chess";
+
+    private bool m_Open;
+
+    private GameWindow()
+    {
+    }
+
+    /// <summary>The game's area in the window, logical pixels (x, y = top-left).</summary>
+    public UIRect Viewport { get; private set; }
+
+    /// <summary>Framebuffer pixels per logical pixel.</summary>
+    public float PixelScale { get; private set; } = 1f;
+
+    public static GameWindow Open(WindowOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width ?? 540, options.Height ?? 960, Title);
+        var window = new GameWindow { m_Open = true };
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(270, 480);
+        if (options.Width is null || options.Height is null)
+        {
+            window.FitToMonitor();
+        }
+
+        if (options.FullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        window.UpdateViewport();
+        PlatformLog.Info($"window: {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()} logical pixels, {Raylib.GetRenderWidth()} × {Raylib.GetRenderHeight()} framebuffer pixels");
+        return window;
+    }
+
+    /// <summary>True when the window system asked the window to close (its close button).</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Reads the window's state and input for the next frame of <paramref name="ui"/>; Escape also goes to <paramref name="backKey"/>.</summary>
+    public void Poll(UISystem ui, BackKeyInput backKey)
+    {
+        // Raylib reads the keys when a frame is presented; the host's next frame sees the press.
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            backKey.Press();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        UpdateViewport();
+        var screen = ui.Screen;
+        screen.Set(Math.Max(1, (int)Viewport.Width), Math.Max(1, (int)Viewport.Height), PixelScale, UIScreen.DefaultDpi * PixelScale);
+        PollPointer(ui.Pointer);
+        PollKeyboard(ui.Keyboard);
+    }
+
+    public void Dispose()
+    {
+        if (m_Open)
+        {
+            m_Open = false;
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var monitorWidth = Raylib.GetMonitorWidth(monitor);
+        var monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorWidth <= 0 || monitorHeight <= 0)
+        {
+            return;
+        }
+
+        // Most of the screen's height (room for bars and title), 9:16, and never wider than the screen.
+        var height = (int)(monitorHeight * 0.85f);
+        var width = (int)(height * 9f / 16f);
+        if (width > monitorWidth * 0.9f)
+        {
+            width = (int)(monitorWidth * 0.9f);
+            height = (int)(width * 16f / 9f);
+        }
+
+        Raylib.SetWindowSize(width, height);
+        var position = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)position.X + ((monitorWidth - width) / 2), (int)position.Y + ((monitorHeight - height) / 2));
+    }
+
+    private void UpdateViewport()
+    {
+        Viewport = ViewportFit.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var scale = Raylib.GetWindowScaleDPI();
+        PixelScale = scale.X > 0f ? scale.X : 1f;
+    }
+
+    private void PollPointer(PointerInput pointer)
+    {
+        var position = Raylib.GetMousePosition() - Viewport.Min;
+        pointer.MoveTo(position);
+        PollButton(pointer, position, MouseButton.Left, PointerButton.Left);
+        PollButton(pointer, position, MouseButton.Right, PointerButton.Right);
+        PollButton(pointer, position, MouseButton.Middle, PointerButton.Middle);
+        var wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero)
+        {
+            pointer.Scroll(position, wheel);
+        }
+    }
+
+    private static void PollButton(PointerInput pointer, Vector2 position, MouseButton raylib, PointerButton button)
+    {
+        if (Raylib.IsMouseButtonPressed(raylib))
+        {
+            pointer.Press(position, button);
+        }
+
+        if (Raylib.IsMouseButtonReleased(raylib))
+        {
+            pointer.Release(position, button);
+        }
+    }
+
+    private static void PollKeyboard(KeyboardInput keyboard)
+    {
+        foreach (var (raylib, key) in KeyMap.Keys)
+        {
+            if (Raylib.IsKeyPressed(raylib))
+            {
+                keyboard.KeyDown(key);
+            }
+            else if (Raylib.IsKeyPressedRepeat(raylib))
+            {
+                keyboard.KeyRepeat(key);
+            }
+
+            if (Raylib.IsKeyReleased(raylib))
+            {
+                keyboard.KeyUp(key);
+            }
+        }
+
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            keyboard.TypeCodepoint(c);
+        }
+    }
+}
