@@ -20,6 +20,19 @@ public sealed class UIDataTableTests : IDisposable
     }
 
     [Fact]
+    public void The_games_registration_names_every_screen_and_framework_panel_by_its_member_name()
+    {
+        EndgameChess.Screens.UIRegister.Register();
+
+        var home = UIDataTable.Get(2)!;
+        Assert.Equal(("MainPanel", true, 0, null), (home.name, home.isSingleton, home.cacheCount, home.panelClassType));
+        Assert.Equal("TransitionPanel", UIDataTable.Get(100003)!.name);
+        Assert.Equal("Null", UIDataTable.Get(13)!.name);
+        Assert.Null(UIDataTable.Get(15));
+        Assert.Equal(20, UIDataTable.Count);
+    }
+
+    [Fact]
     public void An_enumeration_value_registers_under_its_number_and_member_name()
     {
         UIDataTable.AddPanelData(EngineUI.TransitionPanel, null, true, 0);
