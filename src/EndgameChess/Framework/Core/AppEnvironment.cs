@@ -4,8 +4,9 @@ namespace EndgameChess.Framework.Core;
 
 /// <summary>
 /// Device settings the start-up asks for and the host applies: the frame rate, whether the screen may
-/// sleep, multi-touch. The desktop program reads them each frame; the headless host ignores them.
-/// Each run starts from the host's defaults again.
+/// sleep, multi-touch. The desktop program applies the frame rate (a desktop screen does not sleep on a
+/// running game, and a mouse has one pointer); the headless host ignores them all. Each run starts from the
+/// host's defaults again.
 /// </summary>
 public static class AppEnvironment
 {
