@@ -50,15 +50,15 @@ internal sealed class UITemplateBuilder
         }
 
         same.Add(obj);
-        UIRectSpec.Apply(obj.Rect, node.Rect, m_Problems, path);
+        UIRectValues.Apply(obj.Rect, node.Rect, m_Problems, path);
         if (node.Layer is { } layer)
         {
             obj.Layer = layer;
         }
 
-        foreach (var spec in node.Components)
+        foreach (var component in node.Components)
         {
-            AddComponent(obj, spec, path);
+            AddComponent(obj, component, path);
         }
 
         foreach (var child in node.Children)
@@ -70,21 +70,21 @@ internal sealed class UITemplateBuilder
         return obj;
     }
 
-    private void AddComponent(SceneObject obj, UITemplateComponent spec, string path)
+    private void AddComponent(SceneObject obj, UITemplateComponent declared, string path)
     {
-        var type = UIComponentTypes.Find(spec.TypeName);
+        var type = UIComponentTypes.Find(declared.TypeName);
         if (type is null)
         {
-            m_Problems.Add(UIComponentTypes.IsAmbiguous(spec.TypeName)
-                ? $"{path}: two classes are called \"{spec.TypeName}\"; give the full name"
-                : $"{path}: no component class \"{spec.TypeName}\"");
+            m_Problems.Add(UIComponentTypes.IsAmbiguous(declared.TypeName)
+                ? $"{path}: two classes are called \"{declared.TypeName}\"; give the full name"
+                : $"{path}: no component class \"{declared.TypeName}\"");
             return;
         }
 
         var component = obj.AddComponent(type);
         var created = new Created(component, obj, path, new HashSet<string>(StringComparer.Ordinal));
         m_Created.Add(created);
-        foreach (var (name, value) in spec.Members)
+        foreach (var (name, value) in declared.Members)
         {
             var member = UIMember.Find(type, name);
             if (member is null)

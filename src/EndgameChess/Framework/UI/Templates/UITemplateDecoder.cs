@@ -11,7 +11,7 @@ namespace EndgameChess.Framework.UI.Templates;
 /// </summary>
 /// <remarks>
 /// A node is an object: "name" (required), "active" (default true), "layer", "rect" (see
-/// <see cref="UIRectSpec"/>), "components" (an array of one-member objects, class name → member values) and
+/// <see cref="UIRectValues"/>), "components" (an array of one-member objects, class name → member values) and
 /// "children" (an array of nodes).
 /// </remarks>
 public static class UITemplateDecoder

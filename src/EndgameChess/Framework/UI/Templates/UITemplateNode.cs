@@ -22,7 +22,7 @@ public sealed class UITemplateNode
 
     public int? Layer { get; }
 
-    /// <summary>The "rect" object of the file, if any (see <see cref="UIRectSpec"/>).</summary>
+    /// <summary>The "rect" object of the file, if any (see <see cref="UIRectValues"/>).</summary>
     public JsonElement? Rect { get; }
 
     public IReadOnlyList<UITemplateComponent> Components { get; }

@@ -11,7 +11,7 @@ namespace EndgameChess.Framework.UI.Templates;
 /// stretched rectangles), "scale" (a number or [x, y]) and "rotation" (degrees). Without a rect an object
 /// is 100 × 100 in the centre of its parent.
 /// </summary>
-internal static class UIRectSpec
+internal static class UIRectValues
 {
     private static readonly Dictionary<string, (Vector2 Min, Vector2 Max)> s_Anchors = new(StringComparer.Ordinal)
     {
@@ -33,9 +33,9 @@ internal static class UIRectSpec
         ["right-stretch"] = (new(1f, 0f), new(1f, 1f)),
     };
 
-    public static void Apply(RectTransform rect, JsonElement? spec, List<string> problems, string where)
+    public static void Apply(RectTransform rect, JsonElement? values, List<string> problems, string where)
     {
-        if (spec is not { } value)
+        if (values is not { } value)
         {
             rect.SizeDelta = new Vector2(100, 100);
             return;
