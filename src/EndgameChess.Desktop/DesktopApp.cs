@@ -65,28 +65,25 @@ internal static class DesktopApp
     private static int RunWindow(LaunchOptions options)
     {
         var bench = options.BenchScene;
+
+        // The fonts load on a worker while the window opens and the game builds its first scene.
+        var fontsLoading = Task.Run(LoadFonts);
         using var window = GameWindow.Open(new WindowOptions(options.FullScreen, options.Size?.Width, options.Size?.Height, VSync: !bench));
         Raylib.SetTargetFPS(bench ? 0 : 60);
         using var audio = AudioDevice.Open();
-        var fonts = SystemFonts.Load();
-        if (ContentLibrary.ForApplication().LoadText(TextTable) is { } table)
-        {
-            fonts.Preload(SystemFonts.StringsOfJson(table));
-        }
-
-        using var renderer = new RaylibRenderer(window, fonts);
+        RaylibRenderer? renderer = null;
         var screenshotOk = true;
-        // The host goes before the renderer and the window: its teardown may still release what it drew with.
-        using (var host = new DesktopHost(options.DataDirectory))
+        try
         {
-            host.Renderer = renderer;
+            // The host goes before the renderer and the window: its teardown may still release what it drew with.
+            using var host = new DesktopHost(options.DataDirectory);
             host.Services.Register(new LaunchSettings(options.Language, options.DeveloperMode));
             var ui = host.World.UI;
-            ui.Fonts = fonts;
             ui.Language = options.Language;
             ui.Clipboard = new RaylibClipboard();
 
             ITestScene? scene = null;
+            GameStart? game = null;
             var sceneName = bench ? "bench" : options.TestScene;
             if (sceneName is not null)
             {
@@ -94,40 +91,78 @@ internal static class DesktopApp
                 scene.Build(host.World, SpriteLibrary.Load(host.Content));
                 PlatformLog.Info($"scene '{scene.Name}' built: {host.World.RootCount} roots");
             }
-
-            var frames = options.Frames ?? (bench ? 600 : -1);
-            var stats = bench ? new FrameStats() : null;
-            var clock = Stopwatch.StartNew();
-            for (var frame = 0; frames < 0 || frame < frames; frame++)
+            else
             {
-                if (window.CloseRequested || host.HasQuit)
-                {
-                    break;
-                }
-
-                var last = frame == frames - 1;
-                if (last && options.ScreenshotPath is { } path)
-                {
-                    renderer.AfterDraw = () => screenshotOk = Screenshot.Write(path, window.Viewport, window.PixelScale, scene?.Marks);
-                }
-
-                var start = clock.Elapsed.TotalMilliseconds;
-                window.Poll(ui, host.BackKey);
-                scene?.Animate(frame);
-                renderer.CpuMilliseconds = 0;
-                host.RunFrame();
-                stats?.Add(clock.Elapsed.TotalMilliseconds - start, renderer.CpuMilliseconds);
+                game = GameStart.Begin(host, options.Look);
             }
 
-            if (stats is not null)
-            {
-                var summary = stats.Summary($"Benchmark, {BenchScene.WidgetCount} widgets ({BenchScene.LabelCount} texts) at {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()}");
-                Console.WriteLine(summary);
-                PlatformLog.Info(summary.ReplaceLineEndings(" | "));
-                PlatformLog.Info($"render: {renderer.QuadCount} quads in the last frame, {renderer.TextureCount} textures, {renderer.GlyphSetCount} glyph sets, {renderer.AtlasPageCount} atlas pages");
-            }
+            var fonts = fontsLoading.GetAwaiter().GetResult();
+            ui.Fonts = fonts;
+            renderer = new RaylibRenderer(window, fonts);
+            host.Renderer = renderer;
+            screenshotOk = RunFrames(options, window, renderer, host, scene, game);
+        }
+        finally
+        {
+            renderer?.Dispose();
         }
 
         return screenshotOk ? 0 : 1;
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits or the frame count is reached; false when the screenshot failed.</summary>
+    private static bool RunFrames(LaunchOptions options, GameWindow window, RaylibRenderer renderer, DesktopHost host, ITestScene? scene, GameStart? game)
+    {
+        var bench = options.BenchScene;
+        var ui = host.World.UI;
+        var screenshotOk = true;
+        var frames = options.Frames ?? (bench ? 600 : -1);
+        var stats = bench ? new FrameStats() : null;
+        var pacing = new FramePacing(bench);
+        var clock = Stopwatch.StartNew();
+        for (var frame = 0; frames < 0 || frame < frames; frame++)
+        {
+            if (window.CloseRequested || host.HasQuit)
+            {
+                break;
+            }
+
+            var last = frame == frames - 1;
+            if (last && options.ScreenshotPath is { } path)
+            {
+                renderer.AfterDraw = () => screenshotOk = Screenshot.Write(path, window.Viewport, window.PixelScale, scene?.Marks ?? game?.Marks());
+            }
+
+            var start = clock.Elapsed.TotalMilliseconds;
+            window.Poll(ui, host.BackKey);
+            scene?.Animate(frame);
+            renderer.CpuMilliseconds = 0;
+            host.RunFrame();
+            game?.AfterFrame();
+            pacing.Update(game is { IsLoading: true });
+            stats?.Add(clock.Elapsed.TotalMilliseconds - start, renderer.CpuMilliseconds);
+        }
+
+        if (stats is not null)
+        {
+            var summary = stats.Summary($"Benchmark, {BenchScene.WidgetCount} widgets ({BenchScene.LabelCount} texts) at {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()}");
+            Console.WriteLine(summary);
+            PlatformLog.Info(summary.ReplaceLineEndings(" | "));
+            PlatformLog.Info($"render: {renderer.QuadCount} quads in the last frame, {renderer.TextureCount} textures, {renderer.GlyphSetCount} glyph sets, {renderer.AtlasPageCount} atlas pages");
+        }
+
+        return screenshotOk;
+    }
+
+    /// <summary>Loads the system fonts and rasterises the text table's characters up front.</summary>
+    private static SystemFonts LoadFonts()
+    {
+        var fonts = SystemFonts.Load();
+        if (ContentLibrary.ForApplication().LoadText(TextTable) is { } table)
+        {
+            fonts.Preload(SystemFonts.StringsOfJson(table));
+        }
+
+        return fonts;
     }
 }

@@ -24,9 +24,10 @@ internal static class LaunchCommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame as a PNG to PATH (automation).", HelpName = "PATH" };
         var testScene = new Option<string?>("--test-scene") { Description = "Show a built-in test scene instead of the game: " + string.Join(", ", TestScenes.Names) + ".", HelpName = "NAME" };
         var bench = new Option<bool>("--bench-scene") { Description = "Draw the benchmark scene (2,000 widgets, 200 texts) and report frame times." };
+        var look = new Option<string?>("--look") { Description = "Show this look, standard or classical, from now on (stores the player's look group; for testing).", HelpName = "LOOK" };
         var root = new RootCommand("Endgame Chess: mate-in-N puzzles and games against the computer.")
         {
-            dataDir, language, developer, windowed, fullScreen, size, frames, screenshot, testScene, bench,
+            dataDir, language, developer, windowed, fullScreen, size, frames, screenshot, testScene, bench, look,
         };
 
         var result = root.Parse(args);
@@ -73,6 +74,12 @@ internal static class LaunchCommandLine
             problems.Add($"--test-scene knows {string.Join(", ", TestScenes.Names)}, not '{scene}'.");
         }
 
+        var lookName = result.GetValue(look);
+        if (lookName is not null && lookName is not ("standard" or "classical"))
+        {
+            problems.Add($"--look takes standard or classical, not '{lookName}'.");
+        }
+
         if (problems.Count > 0)
         {
             foreach (var problem in problems)
@@ -97,6 +104,7 @@ internal static class LaunchCommandLine
             ScreenshotPath = result.GetValue(screenshot),
             TestScene = scene,
             BenchScene = result.GetValue(bench),
+            Look = lookName,
         };
     }
 

@@ -27,6 +27,9 @@ internal sealed record LaunchOptions
     /// <summary>A built-in scene to show instead of the game (<c>--test-scene NAME</c>).</summary>
     public string? TestScene { get; init; }
 
+    /// <summary>The look to force for this profile (<c>--look standard|classical</c>); null keeps the player's own.</summary>
+    public string? Look { get; init; }
+
     /// <summary>Runs the drawing benchmark scene and reports frame times (<c>--bench-scene</c>).</summary>
     public bool BenchScene { get; init; }
 }

@@ -44,6 +44,8 @@ public sealed class AssetDecodersTests
     [Fact]
     public void A_registered_decoder_reads_its_extension_until_it_is_unregistered()
     {
+        // Start without the panel code's own template decoder; every new host registers it again.
+        AssetDecoders.Unregister(FakeTemplateDecoder.Extension);
         using (var templates = new FakeTemplateDecoder())
         {
             var template = Assert.IsType<SceneObject>(Decode("UI/Standard/MainPanel.panel", Encoding.UTF8.GetBytes("Title")));

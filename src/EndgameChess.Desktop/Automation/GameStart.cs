@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using System.Globalization;
+using EndgameChess.Framework.Core;
+using EndgameChess.Framework.UI;
+using EndgameChess.Game.Views;
+using EndgameChess.Platform.Diagnostics;
+using EndgameChess.Platform.Hosting;
+using EndgameChess.Platform.Scene;
+using EndgameChess.Screens;
+using EndgameChess.Sdk.Analytics;
+
+namespace EndgameChess.Desktop.Automation;
+
+/// <summary>
+/// Starts the game in the window's host and watches its start-up: it writes how long after the process
+/// started the home screen was first drawn and when the loading cover uncovered it, and names the home
+/// screen's widgets for screenshot checks.
+/// </summary>
+internal sealed class GameStart
+{
+    /// <summary>The widgets of the home screens that screenshots mark.</summary>
+    private static readonly string[] s_MarkedWidgets = ["levels_btn", "Challenge_btn", "Start_btn", "Setting", "GoldNumber", "Title", "Logo", "jindu"];
+
+    private readonly Host m_Host;
+    private readonly DateTime m_ProcessStart;
+    private bool m_HomeDrawn;
+    private bool m_Uncovered;
+
+    private GameStart(Host host)
+    {
+        m_Host = host;
+        using var process = Process.GetCurrentProcess();
+        m_ProcessStart = process.StartTime;
+    }
+
+    /// <summary>Applies <paramref name="look"/> (standard or classical) to the profile, then loads the first scene.</summary>
+    public static GameStart Begin(Host host, string? look)
+    {
+        if (look is not null)
+        {
+            host.Preferences.SetInt(ABTestDataEvent.TEST_classical, look == "classical" ? 1 : 0);
+            host.Preferences.Save();
+        }
+
+        var start = new GameStart(host);
+        FirstScene.Load();
+        return start;
+    }
+
+    /// <summary>True until the home screen has been drawn.</summary>
+    public bool IsLoading => !m_HomeDrawn;
+
+    /// <summary>The home screen's widgets by name, where they are shown now.</summary>
+    public IReadOnlyDictionary<string, SceneObject> Marks()
+    {
+        var marks = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+        foreach (var name in s_MarkedWidgets)
+        {
+            if (Find(m_Host.World, name) is { } obj)
+            {
+                marks[name] = obj;
+            }
+        }
+
+        return marks;
+    }
+
+    /// <summary>Call after each frame has been drawn.</summary>
+    public void AfterFrame()
+    {
+        if (!m_HomeDrawn && HomeIsOpen())
+        {
+            m_HomeDrawn = true;
+            Report("home screen drawn");
+        }
+
+        if (m_HomeDrawn && !m_Uncovered && m_Host.World.FindComponent<BackPanel>(includeInactive: true) is not { SceneObject.ActiveSelf: true })
+        {
+            m_Uncovered = true;
+            Report("home screen uncovered");
+        }
+    }
+
+    private static bool HomeIsOpen() =>
+        UIMgr.SOrNull is { } mgr && (mgr.FindPanel(UIID.MainPanel) ?? mgr.FindPanel(UIID.NewMain)) is { hasOpen: true };
+
+    private static SceneObject? Find(World world, string name)
+    {
+        for (var i = 0; i < world.RootCount; i++)
+        {
+            if (FindIn(world.GetRoot(i), name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static SceneObject? FindIn(SceneObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (obj.Name == name)
+        {
+            return obj;
+        }
+
+        for (var i = 0; i < obj.ChildCount; i++)
+        {
+            if (FindIn(obj.GetChild(i), name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private void Report(string what)
+    {
+        var ms = (DateTime.Now - m_ProcessStart).TotalMilliseconds;
+        PlatformLog.Info(string.Create(CultureInfo.InvariantCulture, $"start-up: {what} {ms:0} ms after the process started (frame {m_Host.World.Clock.FrameCount})"));
+    }
+}

@@ -1,0 +1,31 @@
+using System.Collections;
+using EndgameChess.Framework.Core;
+
+namespace EndgameChess.Sdk.Ads;
+
+/// <summary>Adverts of a build without any: says so once in the log and shows nothing.</summary>
+public sealed class AdvertsUnavailable : IAdvertService
+{
+    private bool m_Told;
+
+    public IEnumerator Init(string configName)
+    {
+        TellOnce();
+        yield break;
+    }
+
+    public void ShowBanner(string adScene) => TellOnce();
+
+    public void SetPosition(BannerPOSType position) => TellOnce();
+
+    private void TellOnce()
+    {
+        if (m_Told)
+        {
+            return;
+        }
+
+        m_Told = true;
+        Log.i("adverts: adverts are not available on this build; nothing is shown");
+    }
+}

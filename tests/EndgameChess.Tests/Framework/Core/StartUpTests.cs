@@ -1,0 +1,67 @@
+using System.Globalization;
+using EndgameChess.Framework.Core;
+using EndgameChess.Framework.UI;
+using EndgameChess.Game.Views;
+using EndgameChess.Platform.Diagnostics;
+using EndgameChess.Screens;
+using EndgameChess.Tests.Screens.Fixtures;
+
+namespace EndgameChess.Tests.Framework.Core;
+
+public sealed class StartUpTests
+{
+    [Theory]
+    [InlineData(false, UIID.MainPanel)]
+    [InlineData(true, UIID.NewMain)]
+    public void Start_up_opens_the_home_screen_of_the_players_look_after_the_framework_steps(bool classical, UIID home)
+    {
+        using var host = ShippedGame.StartHost(classical);
+        ShippedGame.RunToHome(host);
+        var app = ApplicationMgr.S;
+
+        Assert.True(app.logoPanelFrame - app.initFrameworkFrame >= 10, $"asked for at frame {app.logoPanelFrame}, framework began at {app.initFrameworkFrame}");
+        ShippedGame.RunUntil(host, () => UIMgr.S.FindPanel(home) is { hasOpen: true });
+        Assert.Null(UIMgr.S.FindPanel(classical ? UIID.MainPanel : UIID.NewMain));
+        ShippedGame.RunUntil(host, () => app.isStarted);
+
+        var costs = host.Log.Entries.Where(e => e.Message.Contains(" cost:", StringComparison.Ordinal)).Select(e => e.Message).ToArray();
+        Assert.Equal(["init app env", "init framework", "init third lib"], costs.Select(c => c[..c.IndexOf(" cost:", StringComparison.Ordinal)]));
+        var seconds = costs.Select(c => double.Parse(c[(c.IndexOf(':') + 1)..], CultureInfo.InvariantCulture)).ToArray();
+        Assert.Equal(seconds.Order(), seconds);
+        Assert.DoesNotContain(host.Log.AtLeast(LogSeverity.Error), e => !e.Message.StartsWith("TopImageSize", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_loading_cover_fills_its_bar_for_a_second_then_uncovers_the_home_screen()
+    {
+        using var host = ShippedGame.StartHost(classical: false);
+        ShippedGame.RunToHome(host);
+        var cover = host.World.FindComponent<BackPanel>(includeInactive: true)!;
+        Assert.True(cover.SceneObject.ActiveSelf);
+        Assert.False(host.TryTap("levels_btn"));
+
+        ShippedGame.RunUntil(host, () => cover.isDone);
+        ShippedGame.RunUntil(host, () => UIMgr.S.FindPanel(UIID.MainPanel) is { hasOpen: true });
+        Assert.True(host.World.Clock.RealTime >= BackPanel.FillTime);
+        Assert.False(cover.SceneObject.ActiveSelf);
+        Assert.Contains("Puzzles", host.VisibleStrings());
+    }
+
+    [Fact]
+    public void A_missing_app_configuration_is_reported_and_start_up_goes_on_with_the_defaults()
+    {
+        using var host = ShippedGame.StartHost();
+        EndgameChess.Platform.Assets.BuiltinResources.Register(AppConfig.ResourcePath, static () => new object());
+        try
+        {
+            ShippedGame.RunToHome(host);
+        }
+        finally
+        {
+            EndgameChess.Platform.Assets.BuiltinResources.Unregister(AppConfig.ResourcePath);
+        }
+
+        Assert.True(host.Log.Contains("Not Find App Config:Config/AppConfig, Please Create First"));
+        Assert.Equal(Log.LogLevel.Max, Log.Level);
+    }
+}

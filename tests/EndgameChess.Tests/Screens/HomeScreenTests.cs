@@ -1,0 +1,103 @@
+using EndgameChess.Data;
+using EndgameChess.Framework.Events;
+using EndgameChess.Framework.UI;
+using EndgameChess.Screens;
+using EndgameChess.Tests.Screens.Fixtures;
+
+namespace EndgameChess.Tests.Screens;
+
+public sealed class HomeScreenTests
+{
+    public static TheoryData<bool, string, string, bool> Buttons => new()
+    {
+        { false, "levels_btn", "LevelPanel", true },
+        { false, "Challenge_btn", "Challenge", true },
+        { false, "Start_btn", "GamePanel", true },
+        { false, "Setting", "Setting", false },
+        { true, "levels_btn", "NewLevelPanel", true },
+        { true, "Challenge_btn", "NewChallenge", true },
+        { true, "Setting", "NewSetting", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Buttons))]
+    public void Each_home_button_asks_for_the_screen_of_the_players_look(bool classical, string button, string screen, bool closesHome)
+    {
+        using var host = StartAtHome(classical);
+        var home = classical ? UIID.NewMain : UIID.MainPanel;
+
+        host.Tap(button);
+        ShippedGame.RunUntil(host, () => host.Log.Contains("Not Find ResCreate For Res:" + screen));
+
+        // Those screens are not part of this build yet: the panel manager says so, and the game goes on.
+        Assert.True(host.Log.Contains("Not Find ResCreate For Res:" + screen));
+        Assert.Equal(closesHome, UIMgr.S.FindPanel(home) is null);
+        host.Frames(2);
+    }
+
+    [Fact]
+    public void The_standard_home_has_a_quick_start_and_the_classical_one_does_not()
+    {
+        using (var host = StartAtHome(classical: false))
+        {
+            Assert.Equal(["0", "Endgame Chess", "Play", "Puzzles", "Play vs Computer"], host.VisibleStrings().Distinct());
+        }
+
+        using (var host = StartAtHome(classical: true))
+        {
+            Assert.Equal(["0", "Endgame Chess", "Puzzles", "Play vs Computer"], host.VisibleStrings().Distinct());
+        }
+    }
+
+    [Fact]
+    public void The_gold_label_follows_every_gold_change_while_the_home_screen_is_open()
+    {
+        using var host = StartAtHome(classical: false);
+        UserData.AddGold(250);
+        host.Frame();
+        Assert.Contains("250", host.VisibleStrings());
+
+        TolmMsgDispatcher.DispatchMessage(Tools.S, ECustomMessageType.RefreshGold);
+        Assert.Contains("250", host.VisibleStrings());
+    }
+
+    [Fact]
+    public void A_look_change_shows_from_the_next_screen_and_the_facade_then_closes_the_other_looks_id()
+    {
+        using var host = StartAtHome(classical: false);
+        host.Preferences.SetInt("TEST_classical", 1);
+
+        UIManager.CloseMainPanel();
+        Assert.NotNull(UIMgr.S.FindPanel(UIID.MainPanel));
+
+        UIManager.OpenPanel(UIID.MainPanel, UIID.Null);
+        ShippedGame.RunUntil(host, () => UIMgr.S.FindPanel(UIID.NewMain) is { hasOpen: true });
+        Assert.NotNull(UIMgr.S.FindPanel(UIID.MainPanel));
+    }
+
+    [Fact]
+    public void Opening_nothing_and_closing_the_prop_dialog_touches_only_the_prop_dialog()
+    {
+        using var host = StartAtHome(classical: false);
+        UIMgr.S.OpenPanel(UIID.GetProp);
+        UIManager.OpenPanel(UIID.Null, UIID.GetProp);
+        Assert.Equal([UIID.MainPanel], UIMgr.S.activePanels.Select(i => (UIID)i.uiID));
+    }
+
+    private static EndgameChess.Platform.Hosting.HeadlessHost StartAtHome(bool classical)
+    {
+        var host = ShippedGame.StartHost(classical);
+        try
+        {
+            ShippedGame.RunToHome(host);
+            ShippedGame.RunUntil(host, () => UIMgr.S.FindPanel(classical ? UIID.NewMain : UIID.MainPanel) is { hasOpen: true });
+            ShippedGame.RunUntil(host, () => host.World.FindComponent<EndgameChess.Game.Views.BackPanel>(includeInactive: true) is { isDone: true });
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+    }
+}

@@ -1,0 +1,61 @@
+namespace EndgameChess.WindowTests.Desktop;
+
+/// <summary>The game started as the play command starts it, with a scratch profile: the loading bar, then the home screen of each look.</summary>
+public sealed class HomeScreenWindowTests : IDisposable
+{
+    private readonly string m_Folder = Directory.CreateTempSubdirectory("endgame-home-").FullName;
+
+    public void Dispose() => Directory.Delete(m_Folder, recursive: true);
+
+    [Theory]
+    [InlineData("standard")]
+    [InlineData("classical")]
+    public void The_loading_bar_shows_first_and_then_the_home_screen_of_the_look(string look)
+    {
+        using (var loading = Shoot(look, frames: 4))
+        {
+            Assert.True(loading.Marks.ContainsKey("jindu"), "the loading bar is on screen");
+            Assert.False(loading.Marks.ContainsKey("levels_btn"), "the home screen is not there yet");
+            var (x, y, w, h) = loading.Marks["jindu"];
+            var (r, g, b) = loading.At((int)(x + 4), (int)(y + (h / 2)));
+            Assert.True(r > 180 && b < 140, $"the bar's filled start is warm: ({r}, {g}, {b})");
+        }
+
+        using var home = Shoot(look, frames: 150);
+        Assert.False(home.Marks.ContainsKey("jindu"), "the loading cover is gone");
+        var puzzles = ButtonColour(home, "levels_btn");
+        var computer = ButtonColour(home, "Challenge_btn");
+        if (look == "standard")
+        {
+            Assert.True(puzzles.G > puzzles.R + 40 && puzzles.G > puzzles.B + 20, $"puzzles is green: {puzzles}");
+            Assert.True(computer.B > computer.R + 60, $"computer is blue: {computer}");
+            var start = ButtonColour(home, "Start_btn");
+            Assert.True(start.R > 200 && start.B < 120, $"start is orange: {start}");
+        }
+        else
+        {
+            Assert.True(puzzles.R > 150 && puzzles.R > puzzles.G && puzzles.G > puzzles.B + 40, $"puzzles is brass: {puzzles}");
+            Assert.True(computer.R > computer.G + 60 && computer.R > computer.B + 60, $"computer is red leather: {computer}");
+            Assert.False(home.Marks.ContainsKey("Start_btn"), "the classical home has no quick start");
+        }
+
+        // The labels are drawn: text ink on the buttons.
+        Assert.True(home.InkShare("levels_btn", puzzles, 70) > 0.02, "the puzzles label is drawn");
+    }
+
+    private static (byte R, byte G, byte B) ButtonColour(Screenshot shot, string mark)
+    {
+        var (x, y, w, h) = shot.Marks[mark];
+        return shot.At((int)(x + (w * 0.12f)), (int)(y + (h * 0.45f)));
+    }
+
+    private Screenshot Shoot(string look, int frames)
+    {
+        var path = Path.Combine(m_Folder, $"{look}-{frames}.png");
+        var run = DesktopProgram.Run("--data-dir", Path.Combine(m_Folder, look), "--look", look, "--size", "540x960", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", path);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.DoesNotContain(" ERROR ", run.Output + run.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain(" FAULT ", run.Output + run.Errors, StringComparison.Ordinal);
+        return Screenshot.Load(path);
+    }
+}
