@@ -1,6 +1,7 @@
 using System.Globalization;
 using EndgameChess.Data;
 using EndgameChess.Framework.Events;
+using EndgameChess.I18n;
 using EndgameChess.Platform.Scene;
 using EndgameChess.Platform.UI;
 using EndgameChess.Sdk.Ads;
@@ -13,6 +14,9 @@ internal static class HomeScreen
 {
     public const string BannerPlacement = "banner0";
 
+    /// <summary>Text of the note shown when a screen is not in this build.</summary>
+    public const string ComingSoonKey = "common_coming_soon";
+
     /// <summary>Sets up a home screen; <paramref name="start"/> is the standard look's start button, absent in the classical look.</summary>
     public static void Init(IMsgReceiver owner, Text? gold, SceneObject? levels, SceneObject? setting, SceneObject? challenge, SceneObject? start)
     {
@@ -21,7 +25,7 @@ internal static class HomeScreen
         Bind(levels, () =>
         {
             UIManager.ShowLevelView();
-            UIManager.CloseMainPanel();
+            LeaveFor(UIID.LevelPanel);
             Report("newhome_puzzles_click");
         });
         Bind(setting, () =>
@@ -32,20 +36,35 @@ internal static class HomeScreen
         Bind(challenge, () =>
         {
             UIManager.ShowChallengeView();
-            UIManager.CloseMainPanel();
+            LeaveFor(UIID.Challenge);
             Report("newhome_computer_click");
         });
         Bind(start, () =>
         {
             UserData.gameType = GameType.残局;
             UIManager.ShowGamePanel();
-            UIManager.CloseMainPanel();
+            LeaveFor(UIID.GamePanel);
             Report("home_click_start_endgame");
         });
         TolmMsgDispatcher.AddMessageHandler(owner, ECustomMessageType.RefreshGold, _ => ShowGold(gold));
         Adverts.Service.ShowBanner(BannerPlacement);
         Adverts.Service.SetPosition(BannerPOSType.Bottom);
         Analytics.Service.LoadingEvent("home_page_show");
+    }
+
+    /// <summary>
+    /// Closes the home screen once the screen it opened exists; a screen this build does not ship yet
+    /// (the panel manager has logged why) leaves the player at home with a short note instead of nowhere.
+    /// </summary>
+    private static void LeaveFor(UIID next)
+    {
+        if (UIManager.HasScreen(next))
+        {
+            UIManager.CloseMainPanel();
+            return;
+        }
+
+        Tools.ShowTips(I18NMgr.S.GetCurrentLanguageStr(ComingSoonKey, "Coming soon"), true);
     }
 
     private static void ShowGold(Text? gold)

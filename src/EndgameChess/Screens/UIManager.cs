@@ -1,4 +1,5 @@
 using EndgameChess.Framework.Core;
+using EndgameChess.Framework.Res.Bundles;
 using EndgameChess.Framework.UI;
 using EndgameChess.Sdk.Analytics;
 
@@ -56,6 +57,14 @@ public sealed class UIManager : TSceneSingleton<UIManager>
         UIID.GetProp => classical ? UIID.NewGetProp : UIID.GetProp,
         _ => null,
     };
+
+    /// <summary>
+    /// Whether the screen of <paramref name="standard"/> can be opened in the player's look: its panel's
+    /// template is one of the shipped assets. Screens that replace themselves check it first, so that the
+    /// player is never left without a screen.
+    /// </summary>
+    public static bool HasScreen(UIID standard) =>
+        PanelFor(standard, IsClassical) is { } id && AssetDataTable.S.GetAssetData(id.ToString()) is not null;
 
     private static void Open(UIID standard)
     {

@@ -21,18 +21,31 @@ public sealed class HomeScreenTests
 
     [Theory]
     [MemberData(nameof(Buttons))]
-    public void Each_home_button_asks_for_the_screen_of_the_players_look(bool classical, string button, string screen, bool closesHome)
+    public void Each_home_button_asks_for_the_screen_of_the_players_look(bool classical, string button, string screen, bool replacesHome)
     {
         using var host = StartAtHome(classical);
         var home = classical ? UIID.NewMain : UIID.MainPanel;
 
         host.Tap(button);
         ShippedGame.RunUntil(host, () => host.Log.Contains("Not Find ResCreate For Res:" + screen));
-
-        // Those screens are not part of this build yet: the panel manager says so, and the game goes on.
-        Assert.True(host.Log.Contains("Not Find ResCreate For Res:" + screen));
-        Assert.Equal(closesHome, UIMgr.S.FindPanel(home) is null);
         host.Frames(2);
+
+        // Those screens are not part of this build yet: the panel manager says so, and a button that would
+        // replace the home screen keeps the player at home with a note instead of leaving no screen at all.
+        Assert.True(host.Log.Contains("Not Find ResCreate For Res:" + screen));
+        Assert.NotNull(UIMgr.S.FindPanel(home));
+        Assert.Equal(replacesHome, host.VisibleStrings().Contains("Coming soon"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_screen_counts_as_shipped_when_the_template_of_the_players_look_is_an_asset(bool classical)
+    {
+        using var host = StartAtHome(classical);
+        Assert.True(UIManager.HasScreen(UIID.MainPanel));
+        Assert.False(UIManager.HasScreen(UIID.LevelPanel));
+        Assert.False(UIManager.HasScreen(UIID.Null));
     }
 
     [Fact]
