@@ -14,4 +14,13 @@ public partial class Tools
 
     /// <summary>How many assignment rounds a ratio test runs.</summary>
     public static int OpenABTestNumber { get; set; }
+
+    /// <summary>Every switch off, as at a fresh start (each host starts that way).</summary>
+    private static void ResetDeveloperSwitches()
+    {
+        OpenGm = false;
+        OpenTestServer = false;
+        OpenABTest = false;
+        OpenABTestNumber = 0;
+    }
 }

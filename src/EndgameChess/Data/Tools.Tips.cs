@@ -11,7 +11,11 @@ public partial class Tools : IMsgSender
 {
     private static AbstractPanel? s_Abstract;
 
-    static Tools() => Engine.AddResetHook(static () => s_Abstract = null);
+    static Tools() => Engine.AddResetHook(static () =>
+    {
+        s_Abstract = null;
+        ResetDeveloperSwitches();
+    });
 
     /// <summary>The toast panel when it is open.</summary>
     public static AbstractPanel? _abstract => s_Abstract;

@@ -3,6 +3,7 @@ using EndgameChess.Data;
 using EndgameChess.Data.FormData;
 using EndgameChess.Framework.Core;
 using EndgameChess.Platform;
+using EndgameChess.Platform.Hosting;
 
 namespace EndgameChess.I18n;
 
@@ -78,7 +79,37 @@ public sealed partial class I18NMgr : TSingleton<I18NMgr>
             language = GetAndroidLanguage();
         }
 
+        // A language asked for on the command line wins for this run only; the player's own choice stays stored.
+        if (Engine.Services.TryGet<LaunchSettings>(out var launch) && LaunchLanguage(launch.Language) is { } asked)
+        {
+            m_Language = asked;
+        }
+
         Log.i("[language]=" + m_Language);
+    }
+
+    /// <summary>A command-line language: a code ("de") or a member name ("German"); none when it names no language.</summary>
+    public static AllLanguage? LaunchLanguage(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return null;
+        }
+
+        if (TryGetLanguageByName(text, out var named))
+        {
+            return named;
+        }
+
+        var code = text.Split('-', '_')[0];
+        var lan = GetLanguageByCode(code);
+        if (lan == AllLanguage.Unknown)
+        {
+            Log.w("unknown language asked for on the command line: " + text);
+            return null;
+        }
+
+        return lan;
     }
 
     /// <summary>The device's language if the game knows it, else <see cref="m_FallBackLanguage"/>.</summary>

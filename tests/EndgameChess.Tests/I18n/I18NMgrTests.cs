@@ -44,6 +44,23 @@ public sealed class I18NMgrTests : IDisposable
     }
 
     [Theory]
+    [InlineData("ja", AllLanguage.Japanese)]
+    [InlineData("pt_BR", AllLanguage.Portuguese)]
+    [InlineData("Vietnamese", AllLanguage.Vietnamese)]
+    [InlineData("xx", AllLanguage.Korean)]
+    public void A_command_line_language_wins_for_the_run_and_leaves_the_stored_choice_alone(string asked, AllLanguage expected)
+    {
+        m_Data.Preferences.SetString("save_lan", "Korean");
+        m_Data.Host.Services.Register(new EndgameChess.Platform.Hosting.LaunchSettings(asked, DeveloperMode: false));
+
+        I18NMgr.S.Init();
+
+        Assert.Equal(expected, I18NMgr.S.language);
+        Assert.Equal("Korean", m_Data.Preferences.GetString("save_lan"));
+        Assert.Equal(expected == AllLanguage.Korean, m_Data.Host.Log.Contains("unknown language asked for on the command line: xx"));
+    }
+
+    [Theory]
     [InlineData("Korean", AllLanguage.Korean)]
     [InlineData("korean", AllLanguage.German)]
     [InlineData("17", AllLanguage.German)]

@@ -2,6 +2,8 @@ using System.Collections;
 using EndgameChess.Data;
 using EndgameChess.Framework.Res;
 using EndgameChess.I18n;
+using EndgameChess.Platform;
+using EndgameChess.Platform.Hosting;
 using EndgameChess.Screens;
 using EndgameChess.Sdk.Ads;
 using EndgameChess.Sdk.Analytics;
@@ -30,8 +32,15 @@ public sealed class ApplicationMgr : AbstractApplicationMgr<ApplicationMgr>
         AppEnvironment.TargetFrameRate = 60;
         AppEnvironment.SleepTimeout = AppEnvironment.NeverSleep;
         AppEnvironment.MultiTouchEnabled = false;
+
+        // Developer mode is a setting (off by default) that the command line can also switch on.
+        var launch = Engine.Services.TryGet<LaunchSettings>(out var settings) ? settings : null;
+        Tools.OpenGm = launch?.DeveloperMode == true || Engine.Settings.GetBool(DeveloperModeSetting, false);
         yield return null;
     }
+
+    /// <summary>The setting that turns developer mode on ("Developer:Enabled", or ENDGAME_DEVELOPER__ENABLED).</summary>
+    public const string DeveloperModeSetting = "Developer:Enabled";
 
     protected override IEnumerator InitFramework()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using EndgameChess.Data;
 using EndgameChess.Framework.Core;
 using EndgameChess.Framework.UI;
 using EndgameChess.Game.Views;
@@ -29,6 +30,24 @@ public sealed class StartUpTests
         var seconds = costs.Select(c => double.Parse(c[(c.IndexOf(':') + 1)..], CultureInfo.InvariantCulture)).ToArray();
         Assert.Equal(seconds.Order(), seconds);
         Assert.DoesNotContain(host.Log.AtLeast(LogSeverity.Error), e => !e.Message.StartsWith("TopImageSize", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(false, null, false)]
+    [InlineData(true, null, true)]
+    [InlineData(false, "true", true)]
+    public void Developer_mode_comes_from_the_command_line_or_the_setting_and_is_off_otherwise(bool commandLine, string? setting, bool expected)
+    {
+        Tools.OpenGm = !expected; // whatever ran before, start-up decides
+        using var host = new EndgameChess.Platform.Hosting.HeadlessHost(new EndgameChess.Platform.Hosting.HeadlessHostOptions
+        {
+            ContentRoot = ShippedGame.ContentRoot,
+            Settings = setting is null ? null : new Dictionary<string, string?> { [ApplicationMgr.DeveloperModeSetting] = setting },
+        });
+        host.Services.Register(new EndgameChess.Platform.Hosting.LaunchSettings(null, commandLine));
+        ShippedGame.RunToHome(host);
+
+        Assert.Equal(expected, Tools.OpenGm);
     }
 
     [Fact]
