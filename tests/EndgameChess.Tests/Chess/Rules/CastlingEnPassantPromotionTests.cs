@@ -5,7 +5,7 @@ using EndgameChess.Data;
 namespace EndgameChess.Tests.Chess.Rules;
 
 /// <summary>Castling availability and marks, en passant and promotion on the board model (the player at the bottom).</summary>
-public sealed class SpecialMoveTests
+public sealed class CastlingEnPassantPromotionTests
 {
     [Theory]
     [InlineData("1r2k3/8/8/8/8/8/8/R3K2R w - -", true, true)]
