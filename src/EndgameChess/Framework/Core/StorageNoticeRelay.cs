@@ -19,8 +19,12 @@ internal sealed class StorageNoticeRelay : Component
     public const string ProgressUnreadableKey = "storage_progress_unreadable";
     public const string NotWritableKey = "storage_not_saved";
 
+    /// <summary>How long one toast is on screen (it fades in, stays and fades out), so the next waits for it.</summary>
+    private const double ToastSeconds = 2.5;
+
     private BackPanel? m_Cover;
     private bool m_CoverFound;
+    private double m_NextAt;
 
     /// <summary>The text key of each problem and its English text, for a table without the key.</summary>
     public static (string Key, string Fallback) TextOf(StorageProblem problem) => problem switch
@@ -38,7 +42,8 @@ internal sealed class StorageNoticeRelay : Component
         }
 
         // Nothing under the loading cover, and never two toasts on top of each other.
-        if (m_Cover is { isDone: false, IsDestroyed: false } || UIMgr.S.FindPanel(UIID.TipsPanel) is TipsPanel { tipsNumber: > 0 })
+        var now = World.Clock.RealTime;
+        if (now < m_NextAt || m_Cover is { isDone: false, IsDestroyed: false } || UIMgr.S.FindPanel(UIID.TipsPanel) is TipsPanel { tipsNumber: > 0 })
         {
             return;
         }
@@ -47,6 +52,7 @@ internal sealed class StorageNoticeRelay : Component
         {
             var (key, fallback) = TextOf(problem);
             Tools.ShowTips(I18NMgr.S.GetCurrentLanguageStr(key, fallback), false);
+            m_NextAt = now + ToastSeconds;
         }
     }
 }

@@ -63,6 +63,30 @@ public sealed class StorageNoticeTests
         Assert.Equal("a file given as --data-dir", File.ReadAllText(root));
     }
 
+    [Fact]
+    public void Two_problems_are_told_one_after_the_other_never_on_top_of_each_other()
+    {
+        using var scratch = new ScratchDirectory();
+        scratch.Write("config/secrets.json", "{ broken");
+        scratch.Write("data", "a file where the data folder should be");
+        using var host = ShippedGame.StartHost(dataRoot: scratch.Path);
+        ShippedGame.RunToHome(host);
+
+        var shown = new List<string>();
+        for (var frame = 0; frame < 600; frame++)
+        {
+            host.Frame();
+            var now = new[] { NotSaved, Unreadable }.Where(t => Shows(host, t)).ToList();
+            Assert.True(now.Count <= 1, $"frame {frame}: {string.Join(" and ", now)}");
+            if (now.Count == 1 && (shown.Count == 0 || shown[^1] != now[0]))
+            {
+                shown.Add(now[0]);
+            }
+        }
+
+        Assert.Equal([NotSaved, Unreadable], shown);
+    }
+
     // A toast wraps to the width of its box.
     private static bool Shows(HeadlessHost host, string text) => host.VisibleStrings().Any(s => s.ReplaceLineEndings(" ") == text);
 

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using EndgameChess.Data;
 using EndgameChess.Platform.Storage;
@@ -9,10 +8,9 @@ namespace EndgameChess.Tests.Fuzz.Targets;
 /// <summary>
 /// The encrypted data file ("DataSave/localdata"): loading never throws; a file that cannot be read is
 /// kept aside whole and the records start empty; the records that are read stay readable and survive
-/// the next save and a restart. Inputs are mostly the plain document mutated and then encrypted with
-/// the install's key, so that the reader behind the cipher is reached.
+/// the next save and a restart.
 /// </summary>
-public sealed class DataFileTarget : FuzzTarget
+public sealed class DataFileTarget : EncryptedFileTarget
 {
     private static readonly string[] s_Plain =
     [
@@ -23,20 +21,7 @@ public sealed class DataFileTarget : FuzzTarget
 
     public override string Name => "data file";
 
-    public override IReadOnlyList<byte[]> Seeds { get; } = [.. s_Plain.Select(Seal)];
-
-    public override byte[] Mutate(Mutator mutator)
-    {
-        ArgumentNullException.ThrowIfNull(mutator);
-        if (mutator.Chance(25))
-        {
-            return MutateSeed(mutator);
-        }
-
-        var plain = Encoding.UTF8.GetBytes(s_Plain[mutator.Next(s_Plain.Length)]);
-        var mutated = mutator.Mutate(plain, Tokens, []);
-        return Encoding.UTF8.GetBytes(CryptoUtility.EncryptString(Encoding.UTF8.GetString(mutated), FuzzHosts.Key) ?? "");
-    }
+    protected override IReadOnlyList<string> PlainSeeds => s_Plain;
 
     public override FuzzVerdict Check(byte[] input, string scratch)
     {
@@ -73,6 +58,4 @@ public sealed class DataFileTarget : FuzzTarget
 
         return refused ? FuzzVerdict.Refused : FuzzVerdict.Accepted;
     }
-
-    private static byte[] Seal(string plain) => Encoding.UTF8.GetBytes(CryptoUtility.EncryptString(plain, FuzzHosts.Key)!);
 }

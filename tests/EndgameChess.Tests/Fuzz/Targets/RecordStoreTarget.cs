@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using EndgameChess.Data;
@@ -12,7 +11,7 @@ namespace EndgameChess.Tests.Fuzz.Targets;
 /// kept aside whole and the record starts from its defaults; whatever was read can be saved (a number
 /// out of range must not make every later save fail) and reads back the same after a restart.
 /// </summary>
-public sealed class RecordStoreTarget : FuzzTarget
+public sealed class RecordStoreTarget : EncryptedFileTarget
 {
     private static readonly JsonSerializerOptions s_Compare = new() { IncludeFields = true, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
 
@@ -25,19 +24,7 @@ public sealed class RecordStoreTarget : FuzzTarget
 
     public override string Name => "record store";
 
-    public override IReadOnlyList<byte[]> Seeds { get; } = [.. s_Plain.Select(Seal)];
-
-    public override byte[] Mutate(Mutator mutator)
-    {
-        ArgumentNullException.ThrowIfNull(mutator);
-        if (mutator.Chance(25))
-        {
-            return MutateSeed(mutator);
-        }
-
-        var mutated = mutator.Mutate(Encoding.UTF8.GetBytes(s_Plain[mutator.Next(s_Plain.Length)]), Tokens, []);
-        return Encoding.UTF8.GetBytes(CryptoUtility.EncryptString(Encoding.UTF8.GetString(mutated), FuzzHosts.Key) ?? "");
-    }
+    protected override IReadOnlyList<string> PlainSeeds => s_Plain;
 
     public override FuzzVerdict Check(byte[] input, string scratch)
     {
@@ -75,6 +62,4 @@ public sealed class RecordStoreTarget : FuzzTarget
     }
 
     private static string Text(FuzzRecord record) => JsonSerializer.Serialize(record, s_Compare);
-
-    private static byte[] Seal(string plain) => Encoding.UTF8.GetBytes(CryptoUtility.EncryptString(plain, FuzzHosts.Key)!);
 }
