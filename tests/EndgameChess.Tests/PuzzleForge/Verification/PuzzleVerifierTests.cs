@@ -34,6 +34,7 @@ public sealed class PuzzleVerifierTests
         },
         { "the game's computer is mated sooner than the title", () => Puzzles.Record(Puzzles.QueenSooner, 3, (1, 3, 0, 2), (1, 0, 1, 1), (0, 2, 2, 2)), "MoveCount: 3, but the game's computer is mated in 2 (first move " },
         { "a mate only against the game's replies", () => Puzzles.Record(Puzzles.QueenOnlyAgainstTheGame, 2, (1, 3, 0, 2), (3, 3, 3, 0)), "forces no mate within MoveCount 2 against every defence" },
+        { "a title longer than the solver proves", () => Puzzles.Record(Puzzles.RookOnTheEdge, 13, [.. Enumerable.Repeat((2, 0, 2, 2), 13)]), "the forge proves mates of at most 12 moves" },
         { "a mate in 1 with two mating moves", () => Puzzles.Record(Puzzles.QueenCorner, 1, (2, 1, 1, 1)), "is not the only first move" },
         { "a move that takes the computer's last move away without check", () => Puzzles.Record(Puzzles.QueenCorner, 1, (2, 1, 1, 0)), "stalemates the computer" },
         { "a check the king walks out of", () => Puzzles.Record(Puzzles.QueenCorner, 1, (2, 1, 2, 0)), "does not mate within MoveCount 1" },
