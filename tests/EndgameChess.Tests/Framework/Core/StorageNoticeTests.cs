@@ -73,18 +73,21 @@ public sealed class StorageNoticeTests
         ShippedGame.RunToHome(host);
 
         var shown = new List<string>();
-        for (var frame = 0; frame < 600; frame++)
+        var together = 0;
+        ShippedGame.RunUntil(host, () =>
         {
-            host.Frame();
             var now = new[] { NotSaved, Unreadable }.Where(t => Shows(host, t)).ToList();
-            Assert.True(now.Count <= 1, $"frame {frame}: {string.Join(" and ", now)}");
+            together += now.Count > 1 ? 1 : 0;
             if (now.Count == 1 && (shown.Count == 0 || shown[^1] != now[0]))
             {
                 shown.Add(now[0]);
             }
-        }
+
+            return shown.Count == 2 && now.Count == 0;
+        });
 
         Assert.Equal([NotSaved, Unreadable], shown);
+        Assert.Equal(0, together);
     }
 
     // A toast wraps to the width of its box.
