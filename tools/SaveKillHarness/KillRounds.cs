@@ -30,7 +30,7 @@ internal sealed class KillRounds(string dataRoot, int seed, TextWriter log)
                 tally.HalfWritten++;
             }
 
-            var read = SavedGameFile.Read(path, DateTime.Now);
+            var read = SavedGameFile.Read(path);
             if (read.IsDamaged)
             {
                 tally.Corrupt++;

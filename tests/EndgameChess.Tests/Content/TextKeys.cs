@@ -49,6 +49,7 @@ internal static class TextKeys
             { EndgameChess.Screens.HomeScreen.ComingSoonKey, 0, "toast of a home button whose screen this build does not ship" },
             { EndgameChess.Framework.Core.StorageNoticeRelay.ProgressUnreadableKey, 0, "toast after start-up when saved progress could not be read" },
             { EndgameChess.Framework.Core.StorageNoticeRelay.NotWritableKey, 0, "toast after start-up when the data folder cannot be written" },
+            { EndgameChess.Framework.Core.StorageNoticeRelay.SavedGameUnreadableKey, 0, "toast when a saved game against the computer could not be read" },
         };
         foreach (var name in CodeKeys.DifficultyNames())
         {

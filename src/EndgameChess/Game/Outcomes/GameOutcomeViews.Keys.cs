@@ -5,9 +5,6 @@ namespace EndgameChess.Game.Outcomes;
 /// <summary>The keyboard on the success view: Enter (or N) goes on to the next puzzle.</summary>
 public sealed partial class GameOutcomeViews
 {
-    /// <summary>Text key of the line on the success view that names the keys.</summary>
-    public const string NextKeyHintKey = "game_key_next";
-
     private void UpdateKeys()
     {
         if (SuccessView is not { ActiveInHierarchy: true } || World.UI.IsTextInputActive)

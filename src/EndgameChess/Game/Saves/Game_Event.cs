@@ -4,6 +4,7 @@ using EndgameChess.Chess.Records;
 using EndgameChess.Data;
 using EndgameChess.Framework.Core;
 using EndgameChess.Platform;
+using EndgameChess.Platform.Storage;
 
 namespace EndgameChess.Game.Saves;
 
@@ -58,6 +59,7 @@ public sealed partial class Game_Event : TSceneSingleton<Game_Event>
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.e("saved game: could not write " + path + ": " + e.Message);
+            GameServices.Notices.Report(StorageProblem.NotWritable);
             return false;
         }
         finally
@@ -98,7 +100,7 @@ public sealed partial class Game_Event : TSceneSingleton<Game_Event>
             return true;
         }
 
-        var read = SavedGameFile.Read(path, GameServices.LocalNow);
+        var read = SavedGameFile.Read(path);
         if (read.Record is { } record)
         {
             SaveChessData = record;
@@ -109,6 +111,7 @@ public sealed partial class Game_Event : TSceneSingleton<Game_Event>
         Forget();
         if (read.IsDamaged)
         {
+            GameServices.Notices.Report(StorageProblem.SavedGameUnreadable);
             Log.e(read.Damage + " 异常信息打印 ");
             Log.w(read.KeptAs is { } aside
                 ? "saved game: " + path + " cannot be resumed; kept as " + aside + "; a new game starts"

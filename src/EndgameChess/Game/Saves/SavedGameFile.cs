@@ -17,9 +17,6 @@ public static class SavedGameFile
     /// <summary>The folder under the persistent data folder that holds the saved games.</summary>
     public const string FolderName = "LevelDataSave";
 
-    /// <summary>Ends the name a damaged file is moved to: "Chess_Data_2.json.damaged-20250102-030405".</summary>
-    public const string DamagedSuffix = ".damaged-";
-
     private static readonly UTF8Encoding s_Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>"/LevelDataSave/Chess_Data_{difficulty}.json" under <paramref name="persistentDataDirectory"/>.</summary>
@@ -45,10 +42,10 @@ public static class SavedGameFile
 
     /// <summary>
     /// Reads the saved game at <paramref name="path"/>. A missing file is no saved game. A file that cannot be
-    /// read, parsed or used is moved aside under a name stamped with <paramref name="now"/> and reported as
-    /// damaged. Temporary files of an interrupted save are removed first. Never throws.
+    /// read, parsed or used is kept aside ("Chess_Data_2.json.damaged-1") and reported as damaged. Temporary
+    /// files of an interrupted save are removed first. Never throws.
     /// </summary>
-    public static SavedGameRead Read(string path, DateTime now)
+    public static SavedGameRead Read(string path)
     {
         AtomicFile.DeleteLeftovers(path);
         string text;
@@ -63,7 +60,7 @@ public static class SavedGameFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
-            return Damaged(path, now, "it could not be read: " + e.Message);
+            return Damaged(path, "it could not be read: " + e.Message);
         }
 
         SaveChessData record;
@@ -73,10 +70,10 @@ public static class SavedGameFile
         }
         catch (ChessRecordException e)
         {
-            return Damaged(path, now, e.Message);
+            return Damaged(path, e.Message);
         }
 
-        return Problem(record) is { } problem ? Damaged(path, now, problem) : SavedGameRead.Loaded(record);
+        return Problem(record) is { } problem ? Damaged(path, problem) : SavedGameRead.Loaded(record);
     }
 
     /// <summary>Deletes the file at <paramref name="path"/> if it exists; false (with the reason) when it could not be deleted.</summary>
@@ -133,19 +130,11 @@ public static class SavedGameFile
             : $"ChessPiecesData: {playerKings} king(s) of the player and {computerKings} of the computer; a game needs one each";
     }
 
-    private static SavedGameRead Damaged(string path, DateTime now, string reason)
+    private static SavedGameRead Damaged(string path, string reason)
     {
-        var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = path + DamagedSuffix + stamp;
-        for (var n = 2; File.Exists(aside) && n < 1000; n++)
-        {
-            aside = path + DamagedSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-
         try
         {
-            File.Move(path, aside);
-            return SavedGameRead.Damaged(reason, aside);
+            return SavedGameRead.Damaged(reason, DamagedFile.MoveAside(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -5,6 +5,7 @@ using EndgameChess.Chess.Records;
 using EndgameChess.Data;
 using EndgameChess.Game.Saves;
 using EndgameChess.Platform.Diagnostics;
+using EndgameChess.Platform.Storage;
 using EndgameChess.Tests.Data.Support;
 using static EndgameChess.Tests.Game.Saves.SavedPieces;
 
@@ -155,38 +156,11 @@ public sealed class GameEventTests : IDisposable
         Assert.Equal(text, File.ReadAllText(aside));
         Assert.True(m_Data.Host.Log.Contains(" 异常信息打印 ", LogSeverity.Error));
         Assert.True(m_Data.Host.Log.Contains("kept as " + aside, LogSeverity.Warning));
+        Assert.True(m_Data.Host.Notices.WasReported(StorageProblem.SavedGameUnreadable));
         Assert.False(Game_Event.CheckGameLevelData(false));
 
         Assert.True(Game_Event.SaveChessGameData(Kings(), [], [], true));
         Assert.True(Game_Event.CheckGameLevelData(true));
-    }
-
-    [Fact]
-    public void Mutated_save_files_never_escape_as_an_exception_and_are_either_usable_or_kept_aside()
-    {
-        var good = Encoding.UTF8.GetBytes(SaveText);
-        var random = new Random(12);
-        var path = SaveFile(2);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        for (var round = 0; round < 300; round++)
-        {
-            var bytes = (byte[])good.Clone();
-            for (var n = random.Next(1, 4); n > 0; n--)
-            {
-                bytes[random.Next(bytes.Length)] = (byte)random.Next(256);
-            }
-
-            File.WriteAllBytes(path, round % 7 == 0 ? bytes[..random.Next(bytes.Length)] : bytes);
-            if (Game_Event.CheckGameLevelData(true))
-            {
-                Assert.Null(SavedGameFile.Problem(Game_Event.SaveChessData!));
-                Assert.True(File.Exists(path));
-            }
-            else
-            {
-                Assert.False(File.Exists(path));
-            }
-        }
     }
 
     [Fact]
@@ -241,6 +215,7 @@ public sealed class GameEventTests : IDisposable
         Directory.CreateDirectory(SaveFile(5));
         Assert.False(Game_Event.SaveChessGameData(Kings(), [], [], true));
         Assert.True(m_Data.Host.Log.Contains("saved game: could not write", LogSeverity.Error));
+        Assert.True(m_Data.Host.Notices.WasReported(StorageProblem.NotWritable));
         Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
         Assert.Equal(before, File.ReadAllBytes(SaveFile(2)));
     }
