@@ -227,33 +227,15 @@ public sealed partial class GameOutcomeViews : IMsgSender
     /// <summary>A rewarded advert pays the first solve's reward once more, then the next puzzle; a refused one leaves the view.</summary>
     private void DoublePuzzleReward()
     {
-        if (m_PuzzleWin is not { } win || !m_PuzzleClaim.TryStartDouble())
+        if (m_PuzzleWin is { } win)
         {
-            return;
-        }
-
-        var claim = m_PuzzleClaim;
-        GameReport.Event("ending_click_double");
-        Tools.OpenAds_Reward(
-            () =>
+            RequestDouble(m_PuzzleClaim, "ending_click_double", () => OutcomeRewards.DoublePuzzleSolve(win), () =>
             {
-                if (!claim.TryFinishDouble(true))
-                {
-                    return;
-                }
-
-                // Paid even when the player has left meanwhile: the advert was watched.
-                OutcomeRewards.DoublePuzzleSolve(win);
-                if (IsDestroyed)
-                {
-                    return;
-                }
-
                 NextLevel();
                 ExpHandle();
                 TolmMsgDispatcher.DispatchMessage(this, ECustomMessageType.RefreshExp);
-            },
-            () => claim.TryFinishDouble(false));
+            });
+        }
     }
 
     private static void MoveBoard(OutcomeStage? stage, float y, float scale)

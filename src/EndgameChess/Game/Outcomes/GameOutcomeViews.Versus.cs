@@ -170,28 +170,13 @@ public sealed partial class GameOutcomeViews
     /// <summary>A rewarded advert pays the win's gold once more and leaves for the challenge screen; a refused one leaves the view.</summary>
     private void DoubleVersusReward()
     {
-        if (m_VersusWin is not { } win || !m_VersusClaim.TryStartDouble())
+        if (m_VersusWin is { } win)
         {
-            return;
-        }
-
-        var claim = m_VersusClaim;
-        GameReport.Event("challenge_click_double");
-        Tools.OpenAds_Reward(
-            () =>
+            RequestDouble(m_VersusClaim, "challenge_click_double", () =>
             {
-                if (!claim.TryFinishDouble(true))
-                {
-                    return;
-                }
-
                 OutcomeRewards.DoubleVersusWin(win);
                 GameReport.Event("challenge_click_double_suc");
-                if (!IsDestroyed)
-                {
-                    UIManager.OpenPanel(UIID.Challenge, UIID.GamePanel);
-                }
-            },
-            () => claim.TryFinishDouble(false));
+            }, () => UIManager.OpenPanel(UIID.Challenge, UIID.GamePanel));
+        }
     }
 }

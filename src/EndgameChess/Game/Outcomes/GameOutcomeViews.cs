@@ -1,3 +1,4 @@
+using EndgameChess.Data;
 using EndgameChess.Framework.Core;
 using EndgameChess.Framework.Res;
 using EndgameChess.Framework.UI.Templates;
@@ -138,6 +139,36 @@ public sealed partial class GameOutcomeViews : Component
             rays.KillTweens();
             rays.TweenRotate(-360f, 12f).SetEase(Ease.Linear).SetLoops(-1);
         }
+    }
+
+    /// <summary>
+    /// Asks for the rewarded advert of a double, once per open offer (taps while it shows are ignored).
+    /// <paramref name="pay"/> runs on the first earned answer, even when the player has left meanwhile (the
+    /// advert was watched); <paramref name="then"/> follows while the views still exist.
+    /// </summary>
+    private void RequestDouble(RewardClaim claim, string report, Action pay, Action then)
+    {
+        if (!claim.TryStartDouble())
+        {
+            return;
+        }
+
+        GameReport.Event(report);
+        Tools.OpenAds_Reward(
+            () =>
+            {
+                if (!claim.TryFinishDouble(true))
+                {
+                    return;
+                }
+
+                pay();
+                if (!IsDestroyed)
+                {
+                    then();
+                }
+            },
+            () => claim.TryFinishDouble(false));
     }
 
     /// <summary>A button that acts only while <paramref name="view"/> is shown, so taps queued behind a closing view do nothing.</summary>
