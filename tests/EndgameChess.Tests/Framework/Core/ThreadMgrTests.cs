@@ -143,12 +143,9 @@ public class ThreadMgrTests : HostTest
         var task = new SquareTask(handler, 12);
 
         worker.PostTask(task);
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (task.ProcessedOn is null && DateTime.UtcNow < deadline)
-        {
-            Host.Frame();
-            Thread.Sleep(1);
-        }
+        Host.Work.RunAll();
+        Assert.Null(task.ProcessedOn);
+        Host.Frame();
 
         Assert.Equal(144, task.Result);
         Assert.Equal(Environment.CurrentManagedThreadId, task.ProcessedOn);
