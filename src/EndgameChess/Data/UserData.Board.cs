@@ -117,37 +117,34 @@ public partial class UserData
     {
         ArgumentNullException.ThrowIfNull(piece);
         Chessmans[piece.currentX, piece.currentY] = piece;
-        switch (piece.Kind)
+        var role = PieceRole.Of(piece.Kind, piece.isWhite, piece.isWhite ? isWhiterook : isBlackrook);
+        switch (role)
         {
-            case ChessType.King when piece.isWhite:
+            case PiecesState.白皇:
                 WhiteKing = piece;
-                return PiecesState.白皇;
-            case ChessType.King:
+                break;
+            case PiecesState.黑皇:
                 BlackKing = piece;
-                return PiecesState.黑皇;
-            case ChessType.Rook when piece.isWhite:
-                if (isWhiterook)
-                {
-                    WhiteRook1 = piece;
-                    isWhiterook = false;
-                    return PiecesState.白车1;
-                }
-
+                break;
+            case PiecesState.白车1:
+                WhiteRook1 = piece;
+                isWhiterook = false;
+                break;
+            case PiecesState.白车2:
                 WhiteRook2 = piece;
-                return PiecesState.白车2;
-            case ChessType.Rook:
-                if (isBlackrook)
-                {
-                    BlackRook1 = piece;
-                    isBlackrook = false;
-                    return PiecesState.黑车1;
-                }
-
+                break;
+            case PiecesState.黑车1:
+                BlackRook1 = piece;
+                isBlackrook = false;
+                break;
+            case PiecesState.黑车2:
                 BlackRook2 = piece;
-                return PiecesState.黑车2;
+                break;
             default:
-                return PiecesState.NULL;
+                break;
         }
+
+        return role;
     }
 
     /// <summary>True when (X, Y) is one of the squares of <see cref="BoardData"/>.</summary>

@@ -114,23 +114,25 @@ public sealed class SearchPosition
     }
 
     /// <summary>
-    /// The position a record describes, without touching the board model: the same squares, sides and
-    /// references as loading it would give (the last king listed of a side is its king; the first two
-    /// rooks of a side fill its rook references). The record must be valid.
+    /// The position a record describes, without touching the board model: its pieces read as loading it reads
+    /// them (<see cref="PositionLoader.TryRead(ChessGameData, out IReadOnlyList{PiecePlacement})"/>) and given the
+    /// roles registering them gives (<see cref="PieceRole"/>). Any thread.
     /// </summary>
+    /// <exception cref="ArgumentException">The record cannot be loaded (its first structural error).</exception>
     public static SearchPosition FromRecord(ChessGameData record, GameType gameType, Square enPassant = default)
     {
         ArgumentNullException.ThrowIfNull(record);
-        var size = record.Size ?? throw new ArgumentException("the record has no Size", nameof(record));
-        var geometry = BoardGeometry.Create(size.x + 1, size.y + 1, ExistsOf(record.Board, size.x + 1, size.y + 1));
-        var atSquare = new PiecesItem?[64];
-        var playerKing = -1;
-        var computerKing = -1;
-        int playerRooks = 0, computerRooks = 0;
-        foreach (var item in record.Pieces)
+        if (PositionLoader.TryRead(record, out var placements) is { } error)
         {
-            var pos = item.Pos ?? throw new ArgumentException("a piece of the record has no Pos", nameof(record));
-            atSquare[BoardGeometry.Index(pos.x, pos.y)] = item;
+            throw new ArgumentException($"the record cannot be loaded: {error.Member}: {error.Message}", nameof(record));
+        }
+
+        var size = record.Size!;
+        var geometry = BoardGeometry.Create(size.x + 1, size.y + 1, ExistsOf(record.Board, size.x + 1, size.y + 1));
+        var atSquare = new PiecePlacement?[64];
+        foreach (var placement in placements)
+        {
+            atSquare[BoardGeometry.Index(placement.X, placement.Y)] = placement;
         }
 
         var pieces = new List<SearchPiece>();
@@ -138,39 +140,47 @@ public sealed class SearchPosition
         Array.Fill(indexAt, -1);
         for (var square = 0; square < 64; square++)
         {
-            if (atSquare[square] is { } item)
+            if (atSquare[square] is { } placement)
             {
                 indexAt[square] = pieces.Count;
-                pieces.Add(new SearchPiece(item.Type, item.IsWhite == record.IsPlayerWhite, square >> 3, square & 7));
+                pieces.Add(new SearchPiece(placement.Type, placement.IsPlayer, placement.X, placement.Y));
             }
         }
 
-        foreach (var item in record.Pieces)
+        // The references as registering the pieces in record order sets them.
+        int playerKing = -1, computerKing = -1, playerRooks = 0, computerRooks = 0;
+        bool playerRookToCome = true, computerRookToCome = true;
+        foreach (var placement in placements)
         {
-            var side = item.IsWhite == record.IsPlayerWhite;
-            var index = indexAt[BoardGeometry.Index(item.Pos!.x, item.Pos.y)];
-            switch (item.Type)
+            var index = indexAt[BoardGeometry.Index(placement.X, placement.Y)];
+            switch (PieceRole.Of(placement.Type, placement.IsPlayer, placement.IsPlayer ? playerRookToCome : computerRookToCome))
             {
-                case ChessType.King when side:
+                case PiecesState.白皇:
                     playerKing = index;
                     break;
-                case ChessType.King:
+                case PiecesState.黑皇:
                     computerKing = index;
                     break;
-                case ChessType.Rook when side:
-                    playerRooks++;
+                case PiecesState.白车1:
+                    playerRookToCome = false;
+                    playerRooks = 1;
                     break;
-                case ChessType.Rook:
-                    computerRooks++;
+                case PiecesState.白车2:
+                    playerRooks = 2;
+                    break;
+                case PiecesState.黑车1:
+                    computerRookToCome = false;
+                    computerRooks = 1;
+                    break;
+                case PiecesState.黑车2:
+                    computerRooks = 2;
                     break;
                 default:
                     break;
             }
         }
 
-        var puzzleTerm = gameType == GameType.残局
-            ? PuzzleTermOf(playerKing >= 0, computerKing >= 0, Math.Min(playerRooks, 2), Math.Min(computerRooks, 2))
-            : 0;
+        var puzzleTerm = gameType == GameType.残局 ? PuzzleTermOf(playerKing >= 0, computerKing >= 0, playerRooks, computerRooks) : 0;
         return new SearchPosition(geometry, pieces, playerKing, computerKing, enPassant == default ? Square.None : enPassant, gameType == GameType.对弈, puzzleTerm);
     }
 
