@@ -1,11 +1,10 @@
 using EndgameChess.Chess.Pieces;
-using EndgameChess.Data;
 
 namespace EndgameChess.Chess.Records;
 
 /// <summary>
 /// The one way a position record becomes a board model, for the game screen, the tools and the tests:
-/// <see cref="UserData.InitData"/>, then one rules object per record piece in list order, each on its
+/// <see cref="BoardModel.InitData"/>, then one rules object per record piece in list order, each on its
 /// side (the player's when its colour equals the record's player colour) and registered; with a
 /// <see cref="PieceViewFactory"/>, each also gets its widget, made before it is registered. The search's
 /// own copy of a record (<see cref="Search.SearchPosition.FromRecord"/>) reads the pieces through
@@ -44,26 +43,26 @@ public static class PositionLoader
             return error;
         }
 
-        UserData.InitData(record);
+        BoardModel.InitData(record);
         var list = new List<Chessman>(placements.Count);
         foreach (var placement in placements)
         {
             var piece = Chessman.Create(placement.Type, placement.IsPlayer, placement.X, placement.Y);
             if (views is null)
             {
-                UserData.RegisterChessman(piece);
+                BoardModel.RegisterChessman(piece);
             }
             else
             {
                 var view = views(piece, pieces[placement.Index]);
                 if (view is null || !ReferenceEquals(view.m_Chessman, piece))
                 {
-                    UserData.InitData(record);
+                    BoardModel.InitData(record);
                     return new RecordProblem($"Pieces[{placement.Index}]", "the piece widget does not hold the piece it was made for", true);
                 }
 
                 piece.m_Chessman = view;
-                UserData.SetChessmanType(view);
+                BoardModel.SetChessmanType(view);
             }
 
             list.Add(piece);
@@ -87,7 +86,7 @@ public static class PositionLoader
         ArgumentNullException.ThrowIfNull(record);
         ArgumentNullException.ThrowIfNull(pieces);
         placements = [];
-        if (record.Size is not { } size || size.x < 0 || size.y < 0 || size.x >= UserData.MaxBoardSize || size.y >= UserData.MaxBoardSize)
+        if (record.Size is not { } size || size.x < 0 || size.y < 0 || size.x >= BoardModel.MaxSize || size.y >= BoardModel.MaxSize)
         {
             return new RecordProblem("Size", $"{record.Size?.ToString() ?? "missing"} is outside the 8 by 8 board model", true);
         }
@@ -107,7 +106,7 @@ public static class PositionLoader
                 return new RecordProblem($"Pieces[{i}].Type", $"{(int)item.Type} is not a piece code", true);
             }
 
-            var bit = 1UL << ((pos.x * UserData.MaxBoardSize) + pos.y);
+            var bit = 1UL << ((pos.x * BoardModel.MaxSize) + pos.y);
             if ((taken & bit) != 0)
             {
                 return new RecordProblem($"Pieces[{i}].Pos", $"{pos} already holds a piece", true);

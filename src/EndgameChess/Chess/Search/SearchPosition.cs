@@ -1,6 +1,6 @@
 using EndgameChess.Chess.Pieces;
 using EndgameChess.Chess.Records;
-using EndgameChess.Data;
+using EndgameChess.Chess.Rules;
 
 namespace EndgameChess.Chess.Search;
 
@@ -67,11 +67,11 @@ public sealed class SearchPosition
     /// <summary>The en-passant square at the start of the search.</summary>
     public Square EnPassant { get; }
 
-    /// <summary>Pawns may advance two squares from their first row (the game against the computer).</summary>
+    /// <summary>Pawns may advance two squares from their first row (<see cref="RulesVariant.DoubleSteps"/>).</summary>
     public bool DoubleSteps { get; }
 
     /// <summary>
-    /// The puzzle's fixed evaluation term from the game's references: −900 without the player's king,
+    /// With <see cref="RulesVariant.PuzzleEvaluation"/>, the puzzle's fixed evaluation term from the game's references: −900 without the player's king,
     /// +900 without the computer's, −50 per missing player's rook and +50 per missing computer's rook.
     /// </summary>
     public int PuzzleTerm { get; }
@@ -82,9 +82,9 @@ public sealed class SearchPosition
     /// </summary>
     public static SearchPosition FromBoardModel()
     {
-        int width = Tools.BoardSizeX, height = Tools.BoardSizeY;
-        var grid = UserData.Chessmans;
-        var geometry = BoardGeometry.Create(width, height, ExistsOf(UserData.BoardData, width, height));
+        int width = BoardModel.BoardSizeX, height = BoardModel.BoardSizeY;
+        var grid = BoardModel.Chessmans;
+        var geometry = BoardGeometry.Create(width, height, ExistsOf(BoardModel.BoardData, width, height));
         var pieces = new List<SearchPiece>();
         var indexAt = new int[64];
         Array.Fill(indexAt, -1);
@@ -100,16 +100,17 @@ public sealed class SearchPosition
             }
         }
 
-        var puzzleTerm = UserData.gameType == GameType.残局
-            ? PuzzleTermOf(UserData.WhiteKing is not null, UserData.BlackKing is not null, Count(UserData.WhiteRook1, UserData.WhiteRook2), Count(UserData.BlackRook1, UserData.BlackRook2))
+        var variant = BoardModel.Variant;
+        var puzzleTerm = variant.PuzzleEvaluation
+            ? PuzzleTermOf(BoardModel.WhiteKing is not null, BoardModel.BlackKing is not null, Count(BoardModel.WhiteRook1, BoardModel.WhiteRook2), Count(BoardModel.BlackRook1, BoardModel.BlackRook2))
             : 0;
         return new SearchPosition(
             geometry,
             pieces,
-            Resolve(UserData.WhiteKing, indexAt, geometry),
-            Resolve(UserData.BlackKing, indexAt, geometry),
-            UserData.EnPassant,
-            UserData.gameType == GameType.对弈,
+            Resolve(BoardModel.WhiteKing, indexAt, geometry),
+            Resolve(BoardModel.BlackKing, indexAt, geometry),
+            BoardModel.EnPassant,
+            variant.DoubleSteps,
             puzzleTerm);
     }
 
@@ -119,7 +120,7 @@ public sealed class SearchPosition
     /// roles registering them gives (<see cref="PieceRole"/>). Any thread.
     /// </summary>
     /// <exception cref="ArgumentException">The record cannot be loaded (its first structural error).</exception>
-    public static SearchPosition FromRecord(ChessGameData record, GameType gameType, Square enPassant = default)
+    public static SearchPosition FromRecord(ChessGameData record, RulesVariant variant, Square enPassant = default)
     {
         ArgumentNullException.ThrowIfNull(record);
         if (PositionLoader.TryRead(record, out var placements) is { } error)
@@ -180,8 +181,8 @@ public sealed class SearchPosition
             }
         }
 
-        var puzzleTerm = gameType == GameType.残局 ? PuzzleTermOf(playerKing >= 0, computerKing >= 0, playerRooks, computerRooks) : 0;
-        return new SearchPosition(geometry, pieces, playerKing, computerKing, enPassant == default ? Square.None : enPassant, gameType == GameType.对弈, puzzleTerm);
+        var puzzleTerm = variant.PuzzleEvaluation ? PuzzleTermOf(playerKing >= 0, computerKing >= 0, playerRooks, computerRooks) : 0;
+        return new SearchPosition(geometry, pieces, playerKing, computerKing, enPassant == default ? Square.None : enPassant, variant.DoubleSteps, puzzleTerm);
     }
 
     private static int PuzzleTermOf(bool playerKing, bool computerKing, int playerRooks, int computerRooks) =>

@@ -1,6 +1,7 @@
 using EndgameChess.Chess;
 using EndgameChess.Chess.Pieces;
 using EndgameChess.Chess.Records;
+using EndgameChess.Chess.Rules;
 using EndgameChess.Chess.Search;
 using EndgameChess.Data;
 
@@ -95,7 +96,7 @@ public sealed class PositionLoaderTests
         PositionLoader.Load(record);
 
         var fromBoard = SearchPosition.FromBoardModel();
-        var fromRecord = SearchPosition.FromRecord(record, gameType);
+        var fromRecord = SearchPosition.FromRecord(record, RulesVariant.For(gameType));
 
         Assert.Equal(fromBoard.Pieces.Select(p => (p.Kind, p.IsWhite, p.X, p.Y)), fromRecord.Pieces.Select(p => (p.Kind, p.IsWhite, p.X, p.Y)));
         Assert.Equal(
@@ -114,7 +115,7 @@ public sealed class PositionLoaderTests
 
         Assert.Equal("Pieces[2].Pos", PositionLoader.TryRead(record, out _)?.Member);
         Assert.Throws<ChessRecordException>(() => PositionLoader.Load(record));
-        Assert.Throws<ArgumentException>(() => SearchPosition.FromRecord(record, GameType.残局));
+        Assert.Throws<ArgumentException>(() => SearchPosition.FromRecord(record, RulesVariant.Puzzle));
     }
 
     private static IEnumerable<Chessman?> Cells() => UserData.Chessmans.Cast<Chessman?>();
