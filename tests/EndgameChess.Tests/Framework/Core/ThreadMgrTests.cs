@@ -66,11 +66,15 @@ public class ThreadMgrTests : HostTest
     [Fact]
     public void A_throwing_action_is_logged_and_drops_the_rest_of_its_batch_only()
     {
+        var delivered = false;
         Threads.RunOnMainThread(() => m_Ran.Add("before"));
         Threads.RunOnMainThread(() => throw new InvalidOperationException("action broke"));
         Threads.RunOnMainThread(() => m_Ran.Add("dropped"));
+        Host.Work.Run("load", _ => 1, _ => delivered = true);
+        Host.Work.RunAll();
 
         Host.Frame();
+        Assert.True(delivered); // what else the frame loop had to deliver still arrives
         Threads.RunOnMainThread(() => m_Ran.Add("next batch"));
         Host.Frames(2);
 
