@@ -2,7 +2,8 @@ namespace PuzzleForge;
 
 /// <summary>
 /// The forge's entry point, callable in-process. Exit codes: 0 done, 1 some puzzle failed (verify)
-/// or some difficulty could not be completed (generate, assemble), 2 a usage error.
+/// or some difficulty could not be completed (generate, assemble), 2 a usage error or an input or
+/// output the forge cannot use (one line on the error output, never a stack trace).
 /// </summary>
 public static class ForgeApp
 {
@@ -13,11 +14,14 @@ public static class ForgeApp
     public const string Usage = """
         usage: PuzzleForge COMMAND ...
           verify PATH... [--threads N]
-              check puzzle records (files, or folders searched for *.json): well formed, and the solution
+              check puzzle records (files, or folders searched for *.json): well formed; the solution
               line mates within MoveCount against every reply the computer's puzzle search can choose,
-              never stalemating it; a file named MachineBattle.json is checked as the opening record
+              never stalemating it; that computer cannot be mated sooner, nor by another first move; and
+              the first move forces the mate against any defence; a file named MachineBattle.json is
+              checked as the opening record
           grade PATH... [--each] [--show] [--threads N]
-              mate length, material, board, side, first moves that force the mate in time; a table per folder;
+              shortest mate and first moves that force it in time, against any defence and against the
+              game's computer; material, board, side; a table per folder;
               --each adds a line per puzzle, --show also its board (player's pieces upper case) and solution
           generate [--work DIR] [--difficulty NAME]... [--threads N] [--content DIR]
               run chunks of random positions until every tier of the named difficulties (default: all) has
@@ -54,6 +58,17 @@ public static class ForgeApp
         catch (ForgeError e)
         {
             error.WriteLine($"PuzzleForge: error: {e.Message}");
+            return Failed;
+        }
+#pragma warning disable CA1031 // the tool reports any failure in one line rather than a stack trace
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            // Parallel work wraps what went wrong; the first cause is the one to name.
+            var cause = e is AggregateException aggregate ? aggregate.Flatten().InnerExceptions[0] : e;
+            error.WriteLine(cause is IOException or UnauthorizedAccessException
+                ? $"PuzzleForge: error: {cause.Message}"
+                : $"PuzzleForge: error: {cause.GetType().Name}: {cause.Message}");
             return Failed;
         }
     }
