@@ -7,7 +7,10 @@ internal static class DesktopProgram
 {
     private static readonly TimeSpan s_Timeout = TimeSpan.FromSeconds(90);
 
-    public static (int ExitCode, string Output, string Errors) Run(params string[] args)
+    public static (int ExitCode, string Output, string Errors) Run(params string[] args) => Start(args).Finish();
+
+    /// <summary>Starts the program and returns at once; <see cref="Running.Finish"/> waits for it.</summary>
+    public static Running Start(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -21,16 +24,34 @@ internal static class DesktopProgram
             start.ArgumentList.Add(arg);
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("The desktop program did not start.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(s_Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The desktop program did not finish within {s_Timeout.TotalSeconds} s: {string.Join(' ', args)}");
-        }
+        var process = Process.Start(start) ?? throw new InvalidOperationException("The desktop program did not start.");
+        return new Running(process, string.Join(' ', args));
+    }
 
-        return (process.ExitCode, output.Result, errors.Result);
+    /// <summary>A started program, its output gathered while it runs.</summary>
+    internal sealed class Running(Process process, string arguments)
+    {
+        private readonly Task<string> m_Output = process.StandardOutput.ReadToEndAsync();
+        private readonly Task<string> m_Errors = process.StandardError.ReadToEndAsync();
+
+        public int Id => process.Id;
+
+        public bool HasExited => process.HasExited;
+
+        /// <summary>Waits for the program to end (killing it after the time-out) and returns its exit code and output.</summary>
+        public (int ExitCode, string Output, string Errors) Finish()
+        {
+            using (process)
+            {
+                if (!process.WaitForExit(s_Timeout))
+                {
+                    process.Kill(entireProcessTree: true);
+                    throw new TimeoutException($"The desktop program did not finish within {s_Timeout.TotalSeconds} s: {arguments}");
+                }
+
+                return (process.ExitCode, m_Output.Result, m_Errors.Result);
+            }
+        }
     }
 
     /// <summary>src/EndgameChess.Desktop/bin/CONFIG/TFM/EndgameChess.Desktop.dll, found from this test assembly's folder.</summary>
