@@ -12,6 +12,9 @@ internal sealed record LaunchOptions
     /// <summary>Developer mode (<c>--dev</c>).</summary>
     public bool DeveloperMode { get; init; }
 
+    /// <summary>Every log line on the console too (<c>--verbose</c>); by default the console has only what a player needs.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>True for <c>--fullscreen</c>; <c>--windowed</c> (the default) keeps a window.</summary>
     public bool FullScreen { get; init; }
 

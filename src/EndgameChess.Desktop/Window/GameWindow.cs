@@ -17,6 +17,7 @@ internal sealed partial class GameWindow : IDisposable
     public const string Title = "Endgame Chess";
 
     private bool m_Open;
+    private int m_Polls;
 
     private GameWindow()
     {
@@ -54,7 +55,6 @@ internal sealed partial class GameWindow : IDisposable
         }
 
         window.UpdateViewport();
-        PlatformLog.Info($"window: {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()} logical pixels, {Raylib.GetRenderWidth()} × {Raylib.GetRenderHeight()} framebuffer pixels");
         return window;
     }
 
@@ -70,6 +70,12 @@ internal sealed partial class GameWindow : IDisposable
         {
             Raylib.ToggleBorderlessWindowed();
             UpdateViewport();
+        }
+
+        // The size asked for at opening takes effect once the first frame's events are in.
+        if (++m_Polls == 2 || toggles % 2 == 1)
+        {
+            PlatformLog.Info($"window: {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()} logical pixels, {Raylib.GetRenderWidth()} × {Raylib.GetRenderHeight()} framebuffer pixels");
         }
 
         ui.Screen.Set(Math.Max(1, (int)Viewport.Width), Math.Max(1, (int)Viewport.Height), PixelScale, UIScreen.DefaultDpi * PixelScale);

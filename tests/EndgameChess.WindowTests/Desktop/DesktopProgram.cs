@@ -7,10 +7,16 @@ internal static class DesktopProgram
 {
     private static readonly TimeSpan s_Timeout = TimeSpan.FromSeconds(90);
 
+    /// <summary>Runs the program with every log line on the console (<c>--verbose</c>) and waits for it.</summary>
     public static (int ExitCode, string Output, string Errors) Run(params string[] args) => Start(args).Finish();
 
-    /// <summary>Starts the program and returns at once; <see cref="Running.Finish"/> waits for it.</summary>
-    public static Running Start(params string[] args)
+    /// <summary>Runs the program as a player starts it: the console has only what the player is told.</summary>
+    public static (int ExitCode, string Output, string Errors) RunAsPlayer(params string[] args) => Start(args, verbose: false).Finish();
+
+    /// <summary>Starts the program (with every log line on the console) and returns at once; <see cref="Running.Finish"/> waits for it.</summary>
+    public static Running Start(params string[] args) => Start(args, verbose: true);
+
+    private static Running Start(string[] args, bool verbose)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -19,6 +25,11 @@ internal static class DesktopProgram
             UseShellExecute = false,
         };
         start.ArgumentList.Add(Locate());
+        if (verbose)
+        {
+            start.ArgumentList.Add("--verbose");
+        }
+
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
