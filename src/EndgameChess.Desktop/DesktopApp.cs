@@ -129,7 +129,9 @@ internal static class DesktopApp
             var last = frame == frames - 1;
             if (last && options.ScreenshotPath is { } path)
             {
-                renderer.AfterDraw = () => screenshotOk = Screenshot.Write(path, window.Viewport, window.PixelScale, scene?.Marks ?? game?.Marks());
+                var textless = true;
+                renderer.BeforeTextlessDraw = () => textless = Screenshot.WriteTextless(path);
+                renderer.AfterDraw = () => screenshotOk = textless && Screenshot.Write(path, window.Viewport, window.PixelScale, scene?.Marks ?? game?.Marks(), TextMarks.Collect(host.World));
             }
 
             var start = clock.Elapsed.TotalMilliseconds;

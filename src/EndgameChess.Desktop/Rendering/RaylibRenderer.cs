@@ -36,6 +36,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IUIRenderer, IDisposable
     private Vector2 m_Origin;
     private float m_PixelScale = 1f;
     private bool m_GreyOn;
+    private bool m_SkipText;
     private uint m_WhiteTexture;
 
     public RaylibRenderer(GameWindow window, SystemFonts fonts)
@@ -48,6 +49,9 @@ internal sealed class RaylibRenderer : IFrameRenderer, IUIRenderer, IDisposable
 
     /// <summary>Called after the UI is drawn and before the frame is shown (screenshots).</summary>
     public Action? AfterDraw { get; set; }
+
+    /// <summary>When set, the frame is first drawn without its texts and this is called before it is drawn again in full.</summary>
+    public Action? BeforeTextlessDraw { get; set; }
 
     /// <summary>Quads handed to the GPU in the last frame (glyphs included).</summary>
     public int QuadCount { get; private set; }
@@ -68,6 +72,24 @@ internal sealed class RaylibRenderer : IFrameRenderer, IUIRenderer, IDisposable
         ArgumentNullException.ThrowIfNull(world);
         var viewport = m_Window.Viewport;
         Raylib.BeginDrawing();
+        if (BeforeTextlessDraw is { } capture)
+        {
+            // The same frame without its texts first: checks compare the two to find each label's own pixels.
+            m_SkipText = true;
+            Draw(world, viewport);
+            m_SkipText = false;
+            capture();
+        }
+
+        var start = Stopwatch.GetTimestamp();
+        Draw(world, viewport);
+        CpuMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        AfterDraw?.Invoke();
+        Raylib.EndDrawing();
+    }
+
+    private void Draw(World world, UIRect viewport)
+    {
         if (viewport.X > 0 || viewport.Y > 0)
         {
             Raylib.ClearBackground(s_Bars);
@@ -81,12 +103,8 @@ internal sealed class RaylibRenderer : IFrameRenderer, IUIRenderer, IDisposable
 
         m_Origin = viewport.Min;
         m_PixelScale = m_Window.PixelScale;
-        var start = Stopwatch.GetTimestamp();
         world.UI.Render(this);
-        CpuMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         Rlgl.DrawRenderBatchActive();
-        AfterDraw?.Invoke();
-        Raylib.EndDrawing();
     }
 
     public void BeginFrame(in FrameInfo frame)
@@ -113,6 +131,11 @@ internal sealed class RaylibRenderer : IFrameRenderer, IUIRenderer, IDisposable
 
     public void DrawText(in TextCommand text)
     {
+        if (m_SkipText)
+        {
+            return;
+        }
+
         SetGrey(text.Grey);
         var layout = text.Layout;
         var transform = text.Transform;
