@@ -92,7 +92,7 @@ internal static class DesktopApp
             }
             else
             {
-                game = GameStart.Begin(host, options.Look);
+                game = GameStart.Begin(host, options.Look, options.Toasts);
             }
 
             var fonts = fontsLoading.GetAwaiter().GetResult();
@@ -126,7 +126,8 @@ internal static class DesktopApp
                 break;
             }
 
-            var last = frame == frames - 1;
+            // Sample toasts end the run with the first frame that shows them all.
+            var last = frame == frames - 1 || game is { ToastsAreIn: true };
             if (last && options.ScreenshotPath is { } path)
             {
                 var textless = true;
@@ -142,6 +143,10 @@ internal static class DesktopApp
             game?.AfterFrame();
             pacing.Update(game is { IsLoading: true });
             stats?.Add(clock.Elapsed.TotalMilliseconds - start, renderer.CpuMilliseconds);
+            if (last)
+            {
+                break;
+            }
         }
 
         if (stats is not null)

@@ -28,10 +28,11 @@ internal static class LaunchCommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame as a PNG to PATH (automation).", HelpName = "PATH" };
         var testScene = new Option<string?>("--test-scene") { Description = "Show a built-in test scene instead of the game: " + string.Join(", ", TestScenes.Names) + ".", HelpName = "NAME" };
         var bench = new Option<bool>("--bench-scene") { Description = "Draw the benchmark scene (2,000 widgets, 200 texts) and report frame times." };
+        var toasts = new Option<int?>("--toasts") { Description = $"Once the home screen is up, show N sample toasts and end the run (with its screenshot) when they are all in, 1 to {GameStart.SampleToastLimit} (automation).", HelpName = "N" };
         var look = new Option<string?>("--look") { Description = "Show this look, standard or classical, from now on (stores the player's look group; for testing).", HelpName = "LOOK" };
         var root = new RootCommand("Endgame Chess: mate-in-N puzzles and games against the computer.")
         {
-            dataDir, language, developer, verbose, windowed, fullScreen, size, frames, screenshot, testScene, bench, look,
+            dataDir, language, developer, verbose, windowed, fullScreen, size, frames, screenshot, testScene, bench, look, toasts,
         };
 
         var result = root.Parse(args);
@@ -70,6 +71,12 @@ internal static class LaunchCommandLine
         if (frameCount is < 1)
         {
             problems.Add("--frames takes a number of frames of at least 1.");
+        }
+
+        var toastCount = result.GetValue(toasts);
+        if (toastCount is < 1 or > GameStart.SampleToastLimit)
+        {
+            problems.Add($"--toasts takes a number from 1 to {GameStart.SampleToastLimit}.");
         }
 
         var scene = result.GetValue(testScene);
@@ -116,6 +123,7 @@ internal static class LaunchCommandLine
             TestScene = scene,
             BenchScene = result.GetValue(bench),
             Look = lookName,
+            Toasts = toastCount ?? 0,
         };
     }
 

@@ -33,6 +33,9 @@ internal sealed record LaunchOptions
     /// <summary>The look to force for this profile (<c>--look standard|classical</c>); null keeps the player's own.</summary>
     public string? Look { get; init; }
 
+    /// <summary>Sample toasts to show once the home screen is up (<c>--toasts N</c>); the run ends when they are all in.</summary>
+    public int Toasts { get; init; }
+
     /// <summary>Runs the drawing benchmark scene and reports frame times (<c>--bench-scene</c>).</summary>
     public bool BenchScene { get; init; }
 }
