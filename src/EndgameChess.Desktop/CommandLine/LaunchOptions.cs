@@ -36,6 +36,9 @@ internal sealed record LaunchOptions
     /// <summary>Sample toasts to show once the home screen is up (<c>--toasts N</c>); the run ends when they are all in.</summary>
     public int Toasts { get; init; }
 
+    /// <summary>Installs the desktop entry and icon for this user and quits (<c>--install-desktop-entry</c>).</summary>
+    public bool InstallDesktopEntry { get; init; }
+
     /// <summary>Runs the drawing benchmark scene and reports frame times (<c>--bench-scene</c>).</summary>
     public bool BenchScene { get; init; }
 }

@@ -42,6 +42,7 @@ internal sealed partial class GameWindow : IDisposable
         Raylib.InitWindow(options.Width ?? 540, options.Height ?? 960, Title);
         var window = new GameWindow { m_Open = true };
         WindowEventHook.Install();
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
         if (options.Width is null || options.Height is null)

@@ -13,10 +13,31 @@ internal static class DesktopProgram
     /// <summary>Runs the program as a player starts it: the console has only what the player is told.</summary>
     public static (int ExitCode, string Output, string Errors) RunAsPlayer(params string[] args) => Start(args, verbose: false).Finish();
 
+    /// <summary>Runs the program with extra environment variables and waits for it.</summary>
+    public static (int ExitCode, string Output, string Errors) RunWith(IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Start(args, verbose: true, environment).Finish();
+
+    /// <summary>The repository's root folder, above this test assembly.</summary>
+    public static string RepositoryRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            {
+                if (File.Exists(Path.Combine(dir.FullName, "EndgameChess.slnx")))
+                {
+                    return dir.FullName;
+                }
+            }
+
+            throw new DirectoryNotFoundException($"No repository root above {AppContext.BaseDirectory}.");
+        }
+    }
+
     /// <summary>Starts the program (with every log line on the console) and returns at once; <see cref="Running.Finish"/> waits for it.</summary>
     public static Running Start(params string[] args) => Start(args, verbose: true);
 
-    private static Running Start(string[] args, bool verbose)
+    private static Running Start(string[] args, bool verbose, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -24,6 +45,11 @@ internal static class DesktopProgram
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
         start.ArgumentList.Add(Locate());
         if (verbose)
         {
@@ -48,6 +74,15 @@ internal static class DesktopProgram
         public int Id => process.Id;
 
         public bool HasExited => process.HasExited;
+
+        /// <summary>Ends the program at once (a check that failed half-way).</summary>
+        public void Kill()
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+            }
+        }
 
         /// <summary>Waits for the program to end (killing it after the time-out) and returns its exit code and output.</summary>
         public (int ExitCode, string Output, string Errors) Finish()

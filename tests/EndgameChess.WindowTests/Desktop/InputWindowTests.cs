@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
 
 namespace EndgameChess.WindowTests.Desktop;
@@ -20,15 +19,15 @@ public sealed partial class InputWindowTests : IDisposable
         var program = DesktopProgram.Start("--test-scene", "input", "--size", "540x960", "--data-dir", m_Folder);
         try
         {
-            var window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Endgame Chess$").Split('\n')[0].Trim();
-            Xdotool("mousemove", "--window", window, "270", "540");
-            Xdotool("click", "--repeat", clicks.ToString(System.Globalization.CultureInfo.InvariantCulture), "--delay", "0", "1");
-            Xdotool("key", "--delay", "0", "a", "Escape", "b");
-            Xdotool("key", "q"); // the scene quits once it has seen Q come up
+            var window = X11Tools.GameWindow();
+            X11Tools.Run("xdotool", "mousemove", "--window", window, "270", "540");
+            X11Tools.Run("xdotool", "click", "--repeat", clicks.ToString(System.Globalization.CultureInfo.InvariantCulture), "--delay", "0", "1");
+            X11Tools.Run("xdotool", "key", "--delay", "0", "a", "Escape", "b");
+            X11Tools.Run("xdotool", "key", "q"); // the scene quits once it has seen Q come up
         }
         catch
         {
-            Kill(program);
+            program.Kill();
             throw;
         }
 
@@ -49,36 +48,6 @@ public sealed partial class InputWindowTests : IDisposable
 
         // The log says the hook is in place: these taps did not depend on luck with frame timing.
         Assert.Contains("every button and key change is delivered in order", run.Output, StringComparison.Ordinal);
-    }
-
-    private static void Kill(DesktopProgram.Running program)
-    {
-        if (!program.HasExited)
-        {
-            using var process = Process.GetProcessById(program.Id);
-            process.Kill(entireProcessTree: true);
-        }
-    }
-
-    private static string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start (scripts/system-packages.sh installs it).");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill();
-            throw new TimeoutException("xdotool " + string.Join(' ', args));
-        }
-
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {errors.Result}");
-        return output.Result;
     }
 
     [GeneratedRegex(@"INFO  input: (.+?) \(frame \d+\)")]

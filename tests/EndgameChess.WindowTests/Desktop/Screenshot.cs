@@ -24,9 +24,12 @@ internal sealed class Screenshot : IDisposable
     /// <summary>Every text on screen: where it sits (scene path), what it says, its box, size in logical pixels and colour.</summary>
     public IReadOnlyList<TextMark> Texts { get; }
 
+    /// <summary>A picture without a manifest.</summary>
+    public static Screenshot LoadImage(string path) =>
+        new(SKBitmap.Decode(path) ?? throw new InvalidDataException($"{path} is not an image."), [], []);
+
     /// <summary>The same frame drawn without its texts.</summary>
-    public static Screenshot LoadTextless(string path) =>
-        new(SKBitmap.Decode(path + ".notext.png") ?? throw new InvalidDataException($"{path}.notext.png is not an image."), [], []);
+    public static Screenshot LoadTextless(string path) => LoadImage(path + ".notext.png");
 
     public static Screenshot Load(string path)
     {
