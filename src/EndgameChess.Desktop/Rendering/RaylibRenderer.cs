@@ -13,7 +13,8 @@ using Rlgl = Raylib_cs.Rlgl;
 namespace EndgameChess.Desktop.Rendering;
 
 /// <summary>
-/// Draws the UI into the window with raylib's batched quads: the letterbox bars, then every command
+/// Draws the UI into the window with raylib's batched quads: the letterbox bars (the screen's background art,
+/// blurred, where it names one), then every command
 /// of the frame in order, offset to the viewport. Textures come from <see cref="TextureCache"/>, glyphs
 /// from the atlases of the system fonts at the size each text is shown at (framebuffer pixels, so text
 /// stays sharp on HiDPI screens), with glyph origins snapped to whole pixels when the text is not rotated.
@@ -32,6 +33,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IUIRenderer, IDisposable
     private readonly TextureCache m_Textures;
     private readonly GlyphCache m_Glyphs;
     private readonly GreyShader m_Grey = new();
+    private readonly BackdropPainter m_Backdrop = new();
     private readonly Stack<UIRect> m_Clips = new();
     private Vector2 m_Origin;
     private float m_PixelScale = 1f;
@@ -93,6 +95,11 @@ internal sealed class RaylibRenderer : IFrameRenderer, IUIRenderer, IDisposable
         if (viewport.X > 0 || viewport.Y > 0)
         {
             Raylib.ClearBackground(s_Bars);
+            if (world.UI.Backdrop?.Sprite is { } art)
+            {
+                m_Backdrop.Draw(art, m_Textures, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), viewport);
+            }
+
             Raylib.DrawRectangle((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height, s_Background);
         }
         else
@@ -219,6 +226,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IUIRenderer, IDisposable
 
     public void Dispose()
     {
+        m_Backdrop.Dispose();
         m_Textures.Dispose();
         m_Atlas.Dispose();
         m_Grey.Dispose();
