@@ -71,6 +71,21 @@ public sealed class ContrastWindowTests(ITestOutputHelper output) : IDisposable
             Assert.True(measured.Exists(m => m.EndsWith("/" + label, StringComparison.Ordinal)), $"{label} was not measured; measured:\n{string.Join('\n', report)}");
         }
 
+        if (screen == "loading")
+        {
+            // The loading bar's empty track, just short of its right end, against the background just above it:
+            // a part of the screen that tells progress needs 3:1 as well.
+            var (x, y, w, h) = shot.Marks["jindu"];
+            var track = shot.At((int)(x + (w * 0.92f)), (int)(y + (h / 2)));
+            var around = shot.At((int)(x + (w * 0.92f)), (int)(y - 10));
+            var ratio = Contrast.Ratio(track, around);
+            report.Add(string.Create(CultureInfo.InvariantCulture, $"loading bar track {track} on {around}: {ratio:0.00}:1, needs 3:1"));
+            if (ratio < 3.0)
+            {
+                failures.Add(report[^1]);
+            }
+        }
+
         output.WriteLine(string.Join('\n', report));
         Assert.True(failures.Count == 0, $"too little contrast:\n{string.Join('\n', failures)}\nall:\n{string.Join('\n', report)}");
     }
