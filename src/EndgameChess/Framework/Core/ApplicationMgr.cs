@@ -94,6 +94,8 @@ public sealed partial class ApplicationMgr : AbstractApplicationMgr<ApplicationM
 
     protected override IEnumerator StartGame()
     {
+        // From here on the player hears of progress that could not be read or kept.
+        SceneObject.AddComponent<StorageNoticeRelay>();
         yield return null;
     }
 
