@@ -87,8 +87,6 @@ internal sealed class GameStart
     /// <summary>Call after each frame has been drawn.</summary>
     public void AfterFrame()
     {
-        if (m_Uncovered)
-            OutcomePreview.Tick();
         if (!m_HomeDrawn && HomeIsOpen())
         {
             m_HomeDrawn = true;
