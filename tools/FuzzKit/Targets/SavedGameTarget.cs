@@ -2,9 +2,9 @@ using System.Text;
 using EndgameChess.Data;
 using EndgameChess.Game.Saves;
 using EndgameChess.Platform.Storage;
-using EndgameChess.Tests.Fuzz.Harness;
+using FuzzKit.Harness;
 
-namespace EndgameChess.Tests.Fuzz.Targets;
+namespace FuzzKit.Targets;
 
 /// <summary>
 /// The saved game of a computer difficulty as the challenge screen reads it: a file that cannot be resumed
