@@ -18,6 +18,12 @@ public sealed class AdvertsUnavailable : IAdvertService
 
     public void SetPosition(BannerPOSType position) => TellOnce();
 
+    public bool ShowReward(string sceneName, Action<bool> callback, bool retry)
+    {
+        TellOnce();
+        return false;
+    }
+
     private void TellOnce()
     {
         if (m_Told)

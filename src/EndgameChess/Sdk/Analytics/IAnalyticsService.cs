@@ -17,6 +17,12 @@ public interface IAnalyticsService
     /// <summary>Reports an event without parameters to one back end, or to all.</summary>
     void ReportEvent(string eventName, EventPlatform platform);
 
+    /// <summary>Reports an event with one integer parameter.</summary>
+    void ReportEvent(string eventName, string argName, int argValue, EventPlatform platform);
+
+    /// <summary>Reports an event with one text parameter.</summary>
+    void ReportEvent(string eventName, string argName, string argValue, EventPlatform platform);
+
     /// <summary>Reports a loading milestone once per install.</summary>
     void LoadingEvent(string key);
 }
