@@ -46,7 +46,7 @@ internal static class TextKeys
             { "challenge_page_pop1", 1, "unlock pop-up UnlockTips: name of the difficulty below" },
             { "TounlockTips", 0, "toast of a locked card whose predecessor is locked" },
             { "Language", 0, "settings Language_btn_Text fallback and label" },
-            { EndgameChess.Screens.HomeScreen.ComingSoonKey, 0, "toast of a home button whose screen this build does not ship" },
+            { EndgameChess.Screens.UIManager.ComingSoonKey, 0, "toast of a button whose screen this build does not ship" },
         };
         foreach (var name in CodeKeys.DifficultyNames())
         {
