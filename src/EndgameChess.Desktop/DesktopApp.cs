@@ -117,12 +117,13 @@ internal static class DesktopApp
         var ui = host.World.UI;
         var screenshotOk = true;
         var frames = options.Frames ?? (bench ? 600 : -1);
+        var script = options.ScriptPath is { } scriptPath ? InputScript.Load(scriptPath) : null;
         var stats = bench ? new FrameStats() : null;
         var pacing = new FramePacing(bench);
         var clock = Stopwatch.StartNew();
         for (var frame = 0; frames < 0 || frame < frames; frame++)
         {
-            if (window.CloseRequested || host.HasQuit)
+            if (window.CloseRequested || host.HasQuit || script is { IsDone: true })
             {
                 break;
             }
@@ -135,6 +136,15 @@ internal static class DesktopApp
 
             var start = clock.Elapsed.TotalMilliseconds;
             window.Poll(ui, host.BackKey);
+            script?.BeforeFrame(host, host.BackKey);
+            if (script?.PendingShot is { } shot)
+            {
+                renderer.AfterDraw = () =>
+                {
+                    screenshotOk &= Screenshot.Write(shot, window.Viewport, window.PixelScale, game?.Marks());
+                    renderer.AfterDraw = null;
+                };
+            }
             scene?.Animate(frame);
             renderer.CpuMilliseconds = 0;
             host.RunFrame();
@@ -151,7 +161,7 @@ internal static class DesktopApp
             PlatformLog.Info($"render: {renderer.QuadCount} quads in the last frame, {renderer.TextureCount} textures, {renderer.GlyphSetCount} glyph sets, {renderer.AtlasPageCount} atlas pages");
         }
 
-        return screenshotOk;
+        return screenshotOk && script is not { Failed: true };
     }
 
     /// <summary>Loads the system fonts and rasterises the text table's characters up front.</summary>

@@ -18,8 +18,12 @@ namespace EndgameChess.Desktop.Automation;
 /// </summary>
 internal sealed class GameStart
 {
-    /// <summary>The widgets of the home screens that screenshots mark.</summary>
-    private static readonly string[] s_MarkedWidgets = ["levels_btn", "Challenge_btn", "Start_btn", "Setting", "GoldNumber", "Title", "Logo", "jindu"];
+    /// <summary>The widgets of the screens that screenshots mark.</summary>
+    private static readonly string[] s_MarkedWidgets =
+    [
+        "levels_btn", "Challenge_btn", "Start_btn", "Setting", "GoldNumber", "Title", "Logo", "jindu",
+        "Top", "VerticalScroll_1", "SelectDicView", "Cards", "Unlock", "PorcesColorView", "back", "Soundbtn", "Language_View", "Confirm", "FeedbackView",
+    ];
 
     private readonly Host m_Host;
     private readonly DateTime m_ProcessStart;

@@ -25,9 +25,10 @@ internal static class LaunchCommandLine
         var testScene = new Option<string?>("--test-scene") { Description = "Show a built-in test scene instead of the game: " + string.Join(", ", TestScenes.Names) + ".", HelpName = "NAME" };
         var bench = new Option<bool>("--bench-scene") { Description = "Draw the benchmark scene (2,000 widgets, 200 texts) and report frame times." };
         var look = new Option<string?>("--look") { Description = "Show this look, standard or classical, from now on (stores the player's look group; for testing).", HelpName = "LOOK" };
+        var script = new Option<string?>("--script") { Description = "Play the steps of FILE (wait, tap, key, type, back, frames, shot, quit; automation), then quit.", HelpName = "FILE" };
         var root = new RootCommand("Endgame Chess: mate-in-N puzzles and games against the computer.")
         {
-            dataDir, language, developer, windowed, fullScreen, size, frames, screenshot, testScene, bench, look,
+            dataDir, language, developer, windowed, fullScreen, size, frames, screenshot, testScene, bench, look, script,
         };
 
         var result = root.Parse(args);
@@ -80,6 +81,12 @@ internal static class LaunchCommandLine
             problems.Add($"--look takes standard or classical, not '{lookName}'.");
         }
 
+        var scriptPath = result.GetValue(script);
+        if (scriptPath is not null && !File.Exists(scriptPath))
+        {
+            problems.Add($"--script: no file '{scriptPath}'.");
+        }
+
         if (problems.Count > 0)
         {
             foreach (var problem in problems)
@@ -105,6 +112,7 @@ internal static class LaunchCommandLine
             TestScene = scene,
             BenchScene = result.GetValue(bench),
             Look = lookName,
+            ScriptPath = scriptPath,
         };
     }
 

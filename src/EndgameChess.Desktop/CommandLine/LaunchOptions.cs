@@ -30,6 +30,9 @@ internal sealed record LaunchOptions
     /// <summary>The look to force for this profile (<c>--look standard|classical</c>); null keeps the player's own.</summary>
     public string? Look { get; init; }
 
+    /// <summary>A scripted player to run (<c>--script FILE</c>); the program quits after its last step.</summary>
+    public string? ScriptPath { get; init; }
+
     /// <summary>Runs the drawing benchmark scene and reports frame times (<c>--bench-scene</c>).</summary>
     public bool BenchScene { get; init; }
 }

@@ -87,6 +87,9 @@ public sealed class ApplicationMgr : AbstractApplicationMgr<ApplicationMgr>
         I18NMgr.S.Init();
         World.UI.Language = I18NMgr.LanguageCodeOf(I18NMgr.S.language);
         UIRegister.Register();
+
+        // Escape goes back through the screens (the game's own loop never listened to it).
+        BackKeyRelay.Start();
         yield return null;
 
         Analytics.Service.InitBackend();
