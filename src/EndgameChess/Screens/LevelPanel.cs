@@ -110,7 +110,7 @@ public sealed partial class LevelPanel : AbstractPanel
     private void InitFrist()
     {
         UserData.UnlockLevel(Difficulty.Novice, 1);
-        if (CPlayerPrefs.HasKey(FirstVisitKey))
+        if (GameServices.Preferences.HasKey(FirstVisitKey))
         {
             SelectDicView?.SetActive(false);
             return;
@@ -139,15 +139,17 @@ public sealed partial class LevelPanel : AbstractPanel
             SelectDicView?.SetActive(false);
             Dif_Handle(choice);
             Reports.Event("difficulty_pop_choose", "level", level);
-            CPlayerPrefs.SetInt(FirstVisitKey, 0);
-            CPlayerPrefs.Save();
+            var prefs = GameServices.Preferences;
+            prefs.SetInt(FirstVisitKey, 0);
+            prefs.Save();
         };
     }
 
     private void CloseFirstVisit()
     {
-        CPlayerPrefs.DeleteKey(FirstVisitKey);
-        CPlayerPrefs.Save();
+        var prefs = GameServices.Preferences;
+        prefs.DeleteKey(FirstVisitKey);
+        prefs.Save();
         UIManager.ShowMainPanel();
         UIManager.CloseLevelView();
         Reports.Event("difficulty_pop_close");
