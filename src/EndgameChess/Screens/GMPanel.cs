@@ -90,8 +90,9 @@ public sealed class GMPanel : AbstractPanel
             return;
         }
 
-        CPlayerPrefs.SetInt(Tools.UserGanePlayKey, value);
-        CPlayerPrefs.Save();
+        var prefs = GameServices.Preferences;
+        prefs.SetInt(Tools.UserGanePlayKey, value);
+        prefs.Save();
     }
 
     /// <summary>One row per A/B test, at the top of the list, named by its key and showing its remarks.</summary>
