@@ -6,6 +6,7 @@ using EndgameChess.Desktop.Fonts;
 using EndgameChess.Desktop.Logging;
 using EndgameChess.Desktop.Rendering;
 using EndgameChess.Desktop.Window;
+using EndgameChess.Platform.Audio;
 using EndgameChess.Platform.Content;
 using EndgameChess.Platform.Device;
 using EndgameChess.Platform.Diagnostics;
@@ -68,7 +69,8 @@ internal static class DesktopApp
 
         // The fonts load on a worker while the window opens and the game builds its first scene.
         var fontsLoading = Task.Run(LoadFonts);
-        using var window = GameWindow.Open(new WindowOptions(options.FullScreen, options.Size?.Width, options.Size?.Height, VSync: !bench));
+        var windowOptions = new WindowOptions(options.FullScreen, options.Size?.Width, options.Size?.Height, VSync: !bench, ModeGiven: options.WindowModeGiven);
+        using var window = GameWindow.Open(windowOptions, UserDirectories.ForCurrentUser(options.DataDirectory).ConfigDirectory);
         Raylib.SetTargetFPS(bench ? 0 : 60);
         using var audio = AudioDevice.Open();
         RaylibRenderer? renderer = null;
@@ -78,6 +80,12 @@ internal static class DesktopApp
             // The host goes before the renderer and the window: its teardown may still release what it drew with.
             using var host = new DesktopHost(options.DataDirectory);
             host.Services.Register(new LaunchSettings(options.Language, options.DeveloperMode));
+            var sound = audio.CreateOutput();
+            if (sound is not null)
+            {
+                host.Services.Register<IAudioOutput>(sound);
+            }
+
             var ui = host.World.UI;
             ui.Language = options.Language;
             ui.Clipboard = new RaylibClipboard();
@@ -100,7 +108,7 @@ internal static class DesktopApp
             ui.Fonts = fonts;
             renderer = new RaylibRenderer(window, fonts);
             host.Renderer = renderer;
-            screenshotOk = RunFrames(options, window, renderer, host, scene, game);
+            screenshotOk = RunFrames(options, window, renderer, host, scene, game, sound);
         }
         finally
         {
@@ -111,7 +119,7 @@ internal static class DesktopApp
     }
 
     /// <summary>Runs frames until the window closes, the game quits or the frame count is reached; false when the screenshot failed.</summary>
-    private static bool RunFrames(LaunchOptions options, GameWindow window, RaylibRenderer renderer, DesktopHost host, ITestScene? scene, GameStart? game)
+    private static bool RunFrames(LaunchOptions options, GameWindow window, RaylibRenderer renderer, DesktopHost host, ITestScene? scene, GameStart? game, RaylibAudioOutput? sound)
     {
         var bench = options.BenchScene;
         var ui = host.World.UI;
@@ -148,6 +156,7 @@ internal static class DesktopApp
             scene?.Animate(frame);
             renderer.CpuMilliseconds = 0;
             host.RunFrame();
+            sound?.Update();
             game?.AfterFrame();
             pacing.Update(game is { IsLoading: true });
             stats?.Add(clock.Elapsed.TotalMilliseconds - start, renderer.CpuMilliseconds);

@@ -106,6 +106,7 @@ internal static class LaunchCommandLine
             Language = result.GetValue(language),
             DeveloperMode = result.GetValue(developer),
             FullScreen = result.GetValue(fullScreen),
+            WindowModeGiven = result.GetValue(fullScreen) || result.GetValue(windowed),
             Size = windowSize,
             Frames = frameCount,
             ScreenshotPath = result.GetValue(screenshot),

@@ -15,6 +15,9 @@ internal sealed record LaunchOptions
     /// <summary>True for <c>--fullscreen</c>; <c>--windowed</c> (the default) keeps a window.</summary>
     public bool FullScreen { get; init; }
 
+    /// <summary>True when <c>--windowed</c> or <c>--fullscreen</c> was given; otherwise the window opens as it last closed.</summary>
+    public bool WindowModeGiven { get; init; }
+
     /// <summary>Window size in logical pixels (<c>--size WxH</c>).</summary>
     public (int Width, int Height)? Size { get; init; }
 
