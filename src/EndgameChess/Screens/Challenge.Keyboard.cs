@@ -17,7 +17,7 @@ public sealed partial class Challenge
         {
             if (PorcesColorView is { SceneObject.ActiveInHierarchy: true } colours)
             {
-                return [NavZone.Of(colours.Choices, 3)];
+                return colours.Zones;
             }
 
             if (Unlock is { ActiveInHierarchy: true } popup && popup.ChildCount > 1)

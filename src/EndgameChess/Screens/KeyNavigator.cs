@@ -110,11 +110,13 @@ public sealed class KeyNavigator : Component
     protected override void LateUpdate()
     {
         // Cells are reused as a list scrolls: the frame follows the focused item, not an object.
-        if (m_Frame is null || m_Zone < 0)
+        if (m_Frame is null || m_Zone < 0 || Zones is null)
         {
             return;
         }
 
+        // A pop-up that opens or closes offers other choices: the focus starts again with the next key.
+        Refresh();
         if (Focused is { ActiveInHierarchy: true } target)
         {
             Attach(target);
@@ -220,9 +222,10 @@ public sealed class KeyNavigator : Component
                 Focus(m_Zone, Math.Max(m_Index - 1, 0));
                 break;
             case Move.Down:
-                if (m_Index + columns < zone.Count)
+                if (((m_Index / columns) + 1) * columns < zone.Count)
                 {
-                    Focus(m_Zone, m_Index + columns);
+                    // Into the row below, or its last item when that row is shorter.
+                    Focus(m_Zone, Math.Min(m_Index + columns, zone.Count - 1));
                 }
                 else if (m_Zone + 1 < m_Zones.Count)
                 {

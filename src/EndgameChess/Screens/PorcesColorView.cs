@@ -29,8 +29,8 @@ public sealed class PorcesColorView : Component
     /// <summary>The last choice, for analytics: "White", "Random" or "Black".</summary>
     public string SelectState { get; private set; } = "White";
 
-    /// <summary>The choices and the buttons, for the keyboard.</summary>
-    public IReadOnlyList<SceneObject?> Choices => [.. toggles.Select(t => (SceneObject?)t.SceneObject), playGame, close_btn];
+    /// <summary>The colour choices, then Start, then the close button, for the keyboard.</summary>
+    public IReadOnlyList<NavZone> Zones => [NavZone.Of([.. toggles.Select(t => (SceneObject?)t.SceneObject)], 3), NavZone.Of([playGame]), NavZone.Of([close_btn])];
 
     public void Show() => SceneObject.SetActive(true);
 
