@@ -7,11 +7,7 @@ public sealed partial class Challenge
     /// <summary>The keys move through the cards (two to a row), then the two buttons; in a pop-up, through its choices.</summary>
     private void InitKeyboard()
     {
-        var navigator = SceneObject.AddComponent<KeyNavigator>();
-        if (UIManager.IsClassical)
-        {
-            navigator.FrameSprite = "select_frame_classic";
-        }
+        var navigator = KeyNavigator.AddTo(SceneObject);
 
         navigator.Zones = () =>
         {

@@ -38,6 +38,19 @@ public sealed class KeyNavigator : Component
     /// <summary>The focused object, or none.</summary>
     public SceneObject? Focused => m_Zone >= 0 && m_Zone < m_Zones.Count ? m_Zones[m_Zone].Peek(m_Index) : null;
 
+    /// <summary>A navigator for the screen <paramref name="panel"/>, its frame in the player's look.</summary>
+    public static KeyNavigator AddTo(SceneObject panel)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        var navigator = panel.AddComponent<KeyNavigator>();
+        if (UIManager.IsClassical)
+        {
+            navigator.FrameSprite = "select_frame_classic";
+        }
+
+        return navigator;
+    }
+
     /// <summary>Scrolls the scroll view around <paramref name="target"/> as little as needed for it to be wholly in view.</summary>
     public static void ScrollIntoView(SceneObject target)
     {

@@ -5,11 +5,7 @@ public sealed partial class LevelPanel
     /// <summary>The keys move through the tabs, the level cells (where the focus starts) and the two buttons; in the pop-up, through its choices.</summary>
     private void InitKeyboard()
     {
-        var navigator = SceneObject.AddComponent<KeyNavigator>();
-        if (UIManager.IsClassical)
-        {
-            navigator.FrameSprite = "select_frame_classic";
-        }
+        var navigator = KeyNavigator.AddTo(SceneObject);
 
         navigator.Zones = () => SelectDicView is { ActiveInHierarchy: true }
             ? [NavZone.Of([SelectDif_btn1, SelectDif_btn2, SelectDif_btn3, SelectDicViewClose])]

@@ -5,11 +5,7 @@ public sealed partial class Setting
     /// <summary>The keys move through the settings' rows; in the language list through the languages and Confirm; in the form through its buttons.</summary>
     private void InitKeyboard()
     {
-        var navigator = SceneObject.AddComponent<KeyNavigator>();
-        if (m_Classical)
-        {
-            navigator.FrameSprite = "select_frame_classic";
-        }
+        var navigator = KeyNavigator.AddTo(SceneObject);
 
         navigator.Zones = () =>
         {

@@ -9,15 +9,16 @@ public sealed class SilentAudioOutput : IAudioOutput
 
     public IAudioVoice CreateVoice() => new SilentVoice();
 
-    private sealed class SilentVoice : IAudioVoice
+    /// <summary>A voice that plays nothing; a base for voices that only watch what they are asked to play.</summary>
+    public class SilentVoice : IAudioVoice
     {
-        public bool IsPlaying => false;
+        public virtual bool IsPlaying => false;
 
-        public void Play(AudioClip clip, bool loop, float volume, float pitch)
+        public virtual void Play(AudioClip clip, bool loop, float volume, float pitch)
         {
         }
 
-        public void PlayOneShot(AudioClip clip, float volume, float pitch)
+        public virtual void PlayOneShot(AudioClip clip, float volume, float pitch)
         {
         }
 
@@ -42,6 +43,12 @@ public sealed class SilentAudioOutput : IAudioOutput
         }
 
         public void Dispose()
+        {
+            Dispose(true);
+            GC.SuppressFinalize(this);
+        }
+
+        protected virtual void Dispose(bool disposing)
         {
         }
     }

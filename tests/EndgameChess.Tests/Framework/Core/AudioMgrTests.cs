@@ -102,37 +102,11 @@ public sealed class AudioMgrTests : IDisposable
 
         public IAudioVoice CreateVoice() => new Voice(Calls);
 
-        private sealed class Voice(List<string> calls) : IAudioVoice
+        private sealed class Voice(List<string> calls) : SilentAudioOutput.SilentVoice
         {
-            public bool IsPlaying => false;
+            public override void Play(AudioClip clip, bool loop, float volume, float pitch) => calls.Add("play " + clip.Name);
 
-            public void Play(AudioClip clip, bool loop, float volume, float pitch) => calls.Add("play " + clip.Name);
-
-            public void PlayOneShot(AudioClip clip, float volume, float pitch) => calls.Add("shot " + clip.Name);
-
-            public void Pause()
-            {
-            }
-
-            public void Resume()
-            {
-            }
-
-            public void Stop()
-            {
-            }
-
-            public void SetVolume(float volume)
-            {
-            }
-
-            public void SetPitch(float pitch)
-            {
-            }
-
-            public void Dispose()
-            {
-            }
+            public override void PlayOneShot(AudioClip clip, float volume, float pitch) => calls.Add("shot " + clip.Name);
         }
     }
 }
