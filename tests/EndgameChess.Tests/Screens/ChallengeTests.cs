@@ -61,6 +61,30 @@ public sealed class ChallengeTests
         Assert.Equal(GameType.对弈, UserData.gameType);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_rewarded_advert_opens_the_difficulty_only_when_it_pays(bool earned)
+    {
+        using var host = ShippedGame.StartAtHome();
+        var adverts = new AnsweringAdverts();
+        EndgameChess.Sdk.Ads.Adverts.Service = adverts;
+        var screen = Open(host, classical: false);
+        TapMask(host, screen, 1);
+        host.Tap("Unlock_btn");
+        Assert.Equal([Tools.RewardPlacement], adverts.Asked);
+        Assert.False(screen.cards[1].isOpen, "nothing opens before the advert closes");
+
+        adverts.Close(earned);
+        host.Frame();
+        Assert.Equal(earned, screen.cards[1].isOpen);
+        Assert.Equal(earned, host.FindWidget("Cards").Parent!.FindChild("PorcesColorView")!.ActiveSelf);
+        if (!earned)
+        {
+            ShippedGame.RunUntil(host, () => ShippedGame.Shown(host).Contains("No reward this time, try again later"));
+        }
+    }
+
     [Fact]
     public void After_one_win_at_Novice_it_pays_20_and_Intermediate_is_open_for_200()
     {
@@ -146,6 +170,36 @@ public sealed class ChallengeTests
         EndgameChess.I18n.I18NMgr.S.language = EndgameChess.I18n.AllLanguage.Thai;
         EndgameChess.Framework.Events.EnumEventSystem.S.Send(EndgameChess.Framework.Events.EngineEventID.OnLanguageChange);
         Assert.Equal("ระดับต้น", Title(screen.cards[0]));
+    }
+
+    /// <summary>An advert network with one rewarded advert always ready, closed when the test says.</summary>
+    private sealed class AnsweringAdverts : EndgameChess.Sdk.Ads.IAdvertService
+    {
+        private Action<bool>? m_Pending;
+
+        public List<string> Asked { get; } = [];
+
+        public System.Collections.IEnumerator Init(string configName)
+        {
+            yield break;
+        }
+
+        public void ShowBanner(string adScene)
+        {
+        }
+
+        public void SetPosition(EndgameChess.Sdk.Ads.BannerPOSType position)
+        {
+        }
+
+        public bool ShowReward(string sceneName, Action<bool> callback, bool retry)
+        {
+            Asked.Add(sceneName);
+            m_Pending = callback;
+            return true;
+        }
+
+        public void Close(bool earned) => m_Pending!(earned);
     }
 
     private static Challenge Open(HeadlessHost host, bool classical) =>
