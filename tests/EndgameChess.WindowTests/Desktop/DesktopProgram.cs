@@ -7,7 +7,10 @@ internal static class DesktopProgram
 {
     private static readonly TimeSpan s_Timeout = TimeSpan.FromSeconds(90);
 
-    public static (int ExitCode, string Output, string Errors) Run(params string[] args)
+    public static (int ExitCode, string Output, string Errors) Run(params string[] args) => Run(null, args);
+
+    /// <summary>Runs the program with <paramref name="environment"/> added to this process's variables.</summary>
+    public static (int ExitCode, string Output, string Errors) Run(IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -15,6 +18,11 @@ internal static class DesktopProgram
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
         start.ArgumentList.Add(Locate());
         foreach (var arg in args)
         {
