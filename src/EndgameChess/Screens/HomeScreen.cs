@@ -14,7 +14,7 @@ internal static class HomeScreen
     public const string BannerPlacement = "banner0";
 
     /// <summary>Sets up a home screen; <paramref name="start"/> is the standard look's start button, absent in the classical look.</summary>
-    public static void Init(IMsgReceiver owner, Text? gold, SceneObject? levels, SceneObject? setting, SceneObject? challenge, SceneObject? start)
+    public static void Init(IMsgReceiver owner, SceneObject screen, Text? gold, SceneObject? levels, SceneObject? setting, SceneObject? challenge, SceneObject? start)
     {
         UserData.gameType = GameType.残局;
         ShowGold(gold);
@@ -42,6 +42,8 @@ internal static class HomeScreen
             LeaveFor(UIID.GamePanel);
             Report("home_click_start_endgame");
         });
+        KeyNavigator.AddTo(screen).Zones = () => [NavZone.Of([start, levels, challenge]), NavZone.Of([setting])];
+
         TolmMsgDispatcher.AddMessageHandler(owner, ECustomMessageType.RefreshGold, _ => ShowGold(gold));
         Adverts.Service.ShowBanner(BannerPlacement);
         Adverts.Service.SetPosition(BannerPOSType.Bottom);
