@@ -134,6 +134,8 @@ internal sealed class InputScript
 
         if (Reachable(host, parts[0]) is not null)
         {
+            var limit = parts.Length > 1 ? int.Parse(parts[1], CultureInfo.InvariantCulture) : DefaultWait;
+            PlatformLog.Info($"script: {parts[0]} shown after {limit - m_WaitLeft} frames");
             m_WaitLeft = -1;
             m_Next++;
             return true;

@@ -151,7 +151,7 @@ public sealed class ScreensWindowTests : IDisposable
         var run = DesktopProgram.Run("--data-dir", Path.Combine(m_Folder, "profile"), "--look", look, "--size", "540x960", "--script", path);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.DoesNotContain(" FAULT ", run.Output + run.Errors, StringComparison.Ordinal);
-        Assert.DoesNotContain("script:", run.Output + run.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("ERROR script:", run.Output + run.Errors, StringComparison.Ordinal);
         return run.Output + run.Errors;
     }
 }
