@@ -94,6 +94,7 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height, bool
         }
 
         var windowed = Capture(null);
+        PlatformLog.Info($"window: restored at {windowed.Width} × {windowed.Height}, ({windowed.X}, {windowed.Y}){(FullScreen ? ", full screen" : "")}");
         if (FullScreen && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
             Raylib.ToggleBorderlessWindowed();
