@@ -160,6 +160,7 @@ internal static class DesktopApp
             game?.AfterFrame();
             pacing.Update(game is { IsLoading: true });
             stats?.Add(clock.Elapsed.TotalMilliseconds - start, renderer.CpuMilliseconds);
+            script?.Recording?.Add(clock.Elapsed.TotalMilliseconds - start, renderer.CpuMilliseconds);
         }
 
         if (stats is not null)

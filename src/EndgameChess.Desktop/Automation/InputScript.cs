@@ -11,7 +11,8 @@ namespace EndgameChess.Desktop.Automation;
 /// window, each input delivered through the window's own pointer, keyboard and back key. Steps:
 /// <c>wait NAME [FRAMES]</c> (until the widget is shown and a tap would reach it), <c>tap NAME</c>,
 /// <c>key KEY</c> (a key name such as Tab, Return, DownArrow), <c>type TEXT</c>, <c>back</c>,
-/// <c>frames N</c>, <c>shot PATH</c> (a screenshot of the next frame), <c>quit</c>. Blank lines and lines
+/// <c>frames N</c>, <c>shot PATH</c> (a screenshot of the next frame), <c>stats begin</c> and <c>stats end
+/// TITLE</c> (frame-time statistics of the frames between, written to the log), <c>quit</c>. Blank lines and lines
 /// starting with '#' are skipped. A wait that runs out fails the run.
 /// </summary>
 internal sealed class InputScript
@@ -33,6 +34,9 @@ internal sealed class InputScript
 
     /// <summary>Set when a step could not be carried out; the run then ends with an error.</summary>
     public bool Failed { get; private set; }
+
+    /// <summary>The frame times being collected (between "stats begin" and "stats end"), or none.</summary>
+    public FrameStats? Recording { get; private set; }
 
     /// <summary>A screenshot asked for the coming frame, or none.</summary>
     public string? PendingShot { get; private set; }
@@ -114,6 +118,19 @@ internal sealed class InputScript
                     PendingShot = argument;
                     m_Next++;
                     return;
+                case "stats":
+                    if (argument == "begin")
+                    {
+                        Recording = new FrameStats { WarmUpFrames = 0 };
+                    }
+                    else if (Recording is not null)
+                    {
+                        PlatformLog.Info(Recording.Summary(argument.StartsWith("end", StringComparison.Ordinal) ? argument[3..].Trim() : argument).ReplaceLineEndings(" | "));
+                        Recording = null;
+                    }
+
+                    m_Next++;
+                    continue;
                 case "quit":
                     m_Next = m_Steps.Count;
                     return;
