@@ -50,6 +50,8 @@ internal static class TextKeys
             { EndgameChess.Data.Tools.FeedbackFailedKey, 0, "toast when the feedback did not reach the service" },
             { "feedback_pop_unavailable", 0, "feedback form of a build without the web service" },
             { EndgameChess.Screens.UIManager.ComingSoonKey, 0, "toast of a button whose screen this build does not ship" },
+            { EndgameChess.Framework.Core.StorageNoticeRelay.ProgressUnreadableKey, 0, "toast after start-up when saved progress could not be read" },
+            { EndgameChess.Framework.Core.StorageNoticeRelay.NotWritableKey, 0, "toast after start-up when the data folder cannot be written" },
         };
         foreach (var name in CodeKeys.DifficultyNames())
         {
