@@ -3,11 +3,11 @@ using EndgameChess.Desktop.Audio;
 using EndgameChess.Desktop.Automation;
 using EndgameChess.Desktop.CommandLine;
 using EndgameChess.Desktop.Fonts;
+using EndgameChess.Desktop.Languages;
 using EndgameChess.Desktop.Logging;
 using EndgameChess.Desktop.Rendering;
 using EndgameChess.Desktop.Window;
 using EndgameChess.Platform.Audio;
-using EndgameChess.Platform.Content;
 using EndgameChess.Platform.Device;
 using EndgameChess.Platform.Diagnostics;
 using EndgameChess.Platform.Hosting;
@@ -25,13 +25,11 @@ namespace EndgameChess.Desktop;
 /// </summary>
 internal static class DesktopApp
 {
-    /// <summary>The text table whose characters are rasterised up front.</summary>
-    private const string TextTable = "ExcelJson/I18N";
-
     public static int Run(LaunchOptions options)
     {
-        var console = new ConsoleLogSink();
+        var console = new ConsoleLogSink(options.Verbose);
         PlatformLog.AddSink(console);
+        PlayerConsole.Attach(console);
         FileLogSink? file = null;
         try
         {
@@ -42,7 +40,7 @@ internal static class DesktopApp
                 PlatformLog.AddSink(file);
             }
 
-            PlatformLog.Info($"Endgame Chess {AppVersion.Current.Name} starting; log file {file?.Path ?? "(none)"}");
+            PlayerConsole.Tell($"Endgame Chess {AppVersion.Current.Name} · log: {file?.Path ?? "(none)"}");
             return RunWindow(options);
         }
 #pragma warning disable CA1031 // the last line of defence: log what went wrong instead of a bare crash
@@ -54,6 +52,7 @@ internal static class DesktopApp
         }
         finally
         {
+            PlayerConsole.Attach(null);
             PlatformLog.RemoveSink(console);
             if (file is not null)
             {
@@ -101,7 +100,7 @@ internal static class DesktopApp
             }
             else
             {
-                game = GameStart.Begin(host, options.Look);
+                game = GameStart.Begin(host, options.Look, options.Toasts);
             }
 
             var fonts = fontsLoading.GetAwaiter().GetResult();
@@ -131,15 +130,18 @@ internal static class DesktopApp
         var clock = Stopwatch.StartNew();
         for (var frame = 0; frames < 0 || frame < frames; frame++)
         {
-            if (window.CloseRequested || host.HasQuit || script is { IsDone: true })
+            if (window.CloseRequested || host.HasQuit)
             {
                 break;
             }
 
-            var last = frame == frames - 1;
+            // Sample toasts end the run with the first frame that shows them all; a script, with the frame after its last step.
+            var last = frame == frames - 1 || game is { ToastsAreIn: true } || script is { IsDone: true };
             if (last && options.ScreenshotPath is { } path)
             {
-                renderer.AfterDraw = () => screenshotOk = Screenshot.Write(path, window.Viewport, window.PixelScale, scene?.Marks ?? game?.Marks());
+                var textless = true;
+                renderer.BeforeTextlessDraw = () => textless = Screenshot.WriteTextless(path);
+                renderer.AfterDraw = () => screenshotOk = textless && Screenshot.Write(path, window.Viewport, window.PixelScale, scene?.Marks ?? game?.Marks(), TextMarks.Collect(host.World));
             }
 
             var start = clock.Elapsed.TotalMilliseconds;
@@ -149,10 +151,11 @@ internal static class DesktopApp
             {
                 renderer.AfterDraw = () =>
                 {
-                    screenshotOk &= Screenshot.Write(shot, window.Viewport, window.PixelScale, game?.Marks());
+                    screenshotOk &= Screenshot.Write(shot, window.Viewport, window.PixelScale, game?.Marks(), TextMarks.Collect(host.World));
                     renderer.AfterDraw = null;
                 };
             }
+
             scene?.Animate(frame);
             renderer.CpuMilliseconds = 0;
             host.RunFrame();
@@ -161,6 +164,10 @@ internal static class DesktopApp
             pacing.Update(game is { IsLoading: true });
             stats?.Add(clock.Elapsed.TotalMilliseconds - start, renderer.CpuMilliseconds);
             script?.Recording?.Add(clock.Elapsed.TotalMilliseconds - start, renderer.CpuMilliseconds);
+            if (last)
+            {
+                break;
+            }
         }
 
         if (stats is not null)
@@ -174,15 +181,12 @@ internal static class DesktopApp
         return screenshotOk && script is not { Failed: true };
     }
 
-    /// <summary>Loads the system fonts and rasterises the text table's characters up front.</summary>
+    /// <summary>Loads the system fonts of the text table's scripts and rasterises its characters up front.</summary>
     private static SystemFonts LoadFonts()
     {
-        var fonts = SystemFonts.Load();
-        if (ContentLibrary.ForApplication().LoadText(TextTable) is { } table)
-        {
-            fonts.Preload(SystemFonts.StringsOfJson(table));
-        }
-
+        var table = TextTable.Load();
+        var fonts = SystemFonts.Load(table.Scripts);
+        fonts.Preload(table.Strings);
         return fonts;
     }
 }

@@ -37,7 +37,7 @@ public sealed partial class SoundWindowTests : IDisposable
     {
         var shipped = Directory.GetFiles(Path.Combine(ContentRoot(), "Audio"), "*.wav").Length;
         var environment = StartSoundServer();
-        var run = DesktopProgram.Run(environment, "--data-dir", Path.Combine(m_Folder, "profile"), "--test-scene", "sounds", "--frames", "3");
+        var run = DesktopProgram.RunWith(environment ?? new Dictionary<string, string>(), "--data-dir", Path.Combine(m_Folder, "profile"), "--test-scene", "sounds", "--frames", "3");
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
 
         var line = SoundsLine().Match(run.Output);
