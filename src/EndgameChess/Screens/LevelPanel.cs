@@ -29,9 +29,11 @@ public sealed partial class LevelPanel : AbstractPanel
     // The canvas width when the panel has not been laid out yet.
     private const float ReferenceWidth = 1080f;
 
-    private static readonly Color s_StandardNoSelect = Color.FromBytes(131, 102, 115, 255);
+    // Darker than the original (131, 102, 115) so that the captions of the unselected tabs read on their cards.
+    private static readonly Color s_StandardNoSelect = Color.FromBytes(80, 55, 68, 255);
     private static readonly Color s_ClassicalNoSelect = Color.FromBytes(60, 23, 13, 255);
-    private static readonly Color s_ClassicalOnSelect = new(114f / 255f, 52f / 255f, 22f / 255f, 1f);
+    // A little darker than the original (114, 52, 22), to read on the selected tab's parchment.
+    private static readonly Color s_ClassicalOnSelect = Color.FromBytes(90, 38, 14, 255);
 
 #pragma warning disable CS0649, IDE0044 // bound by the template
     [UIWidget]

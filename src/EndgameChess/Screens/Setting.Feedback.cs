@@ -5,6 +5,9 @@ namespace EndgameChess.Screens;
 
 public sealed partial class Setting
 {
+    private static readonly Color s_ClassicalSendLabel = Color.FromBytes(0xFB, 0xE7, 0xB5, 0xFF);
+    private static readonly Color s_ClassicalGreyedLabel = Color.FromBytes(0x24, 0x1A, 0x12, 0xFF);
+
     private void OpenFeedback()
     {
         FeedbackView?.SetActive(true);
@@ -15,7 +18,7 @@ public sealed partial class Setting
         fb_unavailable?.SetActive(!available);
         if (fb_input2 is not null)
         {
-            fb_input2.Interactable = available;
+            fb_input2.ReadOnly = !available;
         }
 
         ShowSendButton(available && fb_input2 is { Text.Length: > 0 });
@@ -57,6 +60,12 @@ public sealed partial class Setting
         if (m_Classical)
         {
             fb_btn.Sprite = usable ? zhengchang : zhihui;
+
+            // The label stays readable on the pale greyed button.
+            if (fb_btn.SceneObject.FindChild("Label")?.GetComponent<Text>() is { } label)
+            {
+                label.Color = usable ? s_ClassicalSendLabel : s_ClassicalGreyedLabel;
+            }
         }
         else
         {

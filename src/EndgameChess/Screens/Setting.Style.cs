@@ -11,6 +11,9 @@ public sealed partial class Setting
 {
     private const float SwitchTime = 0.25f;
 
+    // The chosen style's label sits on the brass knob: darker than the look's dark brown, to be read there.
+    private static readonly Color s_KnobLabel = Color.FromBytes(50, 14, 0, 255);
+
     /// <summary>The stored board style: 2D when true.</summary>
     private static bool SelectTwo => CPlayerPrefs.GetBool(UserHandle.SelectTwoKay, UserHandle.SelectTwoDefault, true);
 
@@ -51,12 +54,12 @@ public sealed partial class Setting
 
         if (TwoText is not null)
         {
-            TwoText.Color = state ? s_ClassicalDark : Color.White;
+            TwoText.Color = state ? s_KnobLabel : Color.White;
         }
 
         if (ThreeText is not null)
         {
-            ThreeText.Color = state ? Color.White : s_ClassicalDark;
+            ThreeText.Color = state ? Color.White : s_KnobLabel;
         }
     }
 

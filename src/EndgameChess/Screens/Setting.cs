@@ -89,7 +89,8 @@ public sealed partial class Setting : AbstractPanel, IMsgSender
     private static readonly Color s_Dark = new(0.27058825f, 0.20784314f, 0.25882354f, 1f);
     private static readonly Color s_ClassicalDark = new(0.36862746f, 0.10980392f, 0f, 1f);
     private static readonly Color s_Chosen = new(1f, 0.68235296f, 0.30980393f, 1f);
-    private static readonly Color s_OtherLabel = new(0.6156863f, 0.5411765f, 0.5921569f, 1f);
+    // Lighter than the original grey so that the label of the style not chosen stays readable on the dark button.
+    private static readonly Color s_OtherLabel = new(0.80f, 0.75f, 0.78f, 1f);
 
     private bool m_Classical;
 

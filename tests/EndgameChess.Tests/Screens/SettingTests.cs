@@ -133,7 +133,7 @@ public sealed class SettingTests
         Open(host, classical: false);
         host.Tap("Feedback_btn");
         Assert.Contains("Feedback can't be sent from this version of the game.", ShippedGame.Shown(host));
-        Assert.False(host.FindWidget("fb_input2").GetComponent<InputField>()!.Interactable);
+        Assert.True(host.FindWidget("fb_input2").GetComponent<InputField>()!.ReadOnly);
 
         host.Tap("fb_btn");
         host.Frames(2);
