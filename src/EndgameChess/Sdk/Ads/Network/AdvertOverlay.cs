@@ -217,5 +217,16 @@ public sealed class AdvertOverlay : Component
         }
     }
 
-    private static string Text(string key, params object?[] args) => I18NMgr.S.GetCurrentLanguageStr(key, args);
+    private static string Text(string key, params object?[] args)
+    {
+        var text = I18NMgr.S.GetCurrentLanguageStr(key);
+        try
+        {
+            return args.Length == 0 ? text : string.Format(System.Globalization.CultureInfo.InvariantCulture, text, args);
+        }
+        catch (FormatException)
+        {
+            return text;
+        }
+    }
 }
