@@ -18,8 +18,8 @@ namespace EndgameChess.Desktop.Automation;
 /// </summary>
 internal sealed class GameStart
 {
-    /// <summary>The widgets of the home screens that screenshots mark.</summary>
-    private static readonly string[] s_MarkedWidgets = ["levels_btn", "Challenge_btn", "Start_btn", "Setting", "GoldNumber", "Title", "Logo", "jindu"];
+    /// <summary>The widgets of the home screens and of the advert stand-in that screenshots mark.</summary>
+    private static readonly string[] s_MarkedWidgets = ["levels_btn", "Challenge_btn", "Start_btn", "Setting", "GoldNumber", "Title", "Logo", "jindu", "AdvertFrame", "AdvertClose", "AdvertCountdown", "AdvertStrip"];
 
     private readonly Host m_Host;
     private readonly DateTime m_ProcessStart;
@@ -49,6 +49,9 @@ internal sealed class GameStart
 
     /// <summary>True until the home screen has been drawn.</summary>
     public bool IsLoading => !m_HomeDrawn;
+
+    /// <summary>True once the loading cover has gone from the drawn home screen.</summary>
+    public bool IsUncovered => m_Uncovered;
 
     /// <summary>The home screen's widgets by name, where they are shown now.</summary>
     public IReadOnlyDictionary<string, SceneObject> Marks()

@@ -25,9 +25,11 @@ internal static class LaunchCommandLine
         var testScene = new Option<string?>("--test-scene") { Description = "Show a built-in test scene instead of the game: " + string.Join(", ", TestScenes.Names) + ".", HelpName = "NAME" };
         var bench = new Option<bool>("--bench-scene") { Description = "Draw the benchmark scene (2,000 widgets, 200 texts) and report frame times." };
         var look = new Option<string?>("--look") { Description = "Show this look, standard or classical, from now on (stores the player's look group; for testing).", HelpName = "LOOK" };
+        var advert = new Option<string?>("--advert") { Description = "Once the home screen is up, ask for a rewarded advert (paying a hint) or an interstitial (automation).", HelpName = "reward|interstitial" };
+        var advertClose = new Option<double?>("--advert-close") { Description = "Press the advert's close button this many seconds after it opened (automation).", HelpName = "SECONDS" };
         var root = new RootCommand("Endgame Chess: mate-in-N puzzles and games against the computer.")
         {
-            dataDir, language, developer, windowed, fullScreen, size, frames, screenshot, testScene, bench, look,
+            dataDir, language, developer, windowed, fullScreen, size, frames, screenshot, testScene, bench, look, advert, advertClose,
         };
 
         var result = root.Parse(args);
@@ -80,6 +82,18 @@ internal static class LaunchCommandLine
             problems.Add($"--look takes standard or classical, not '{lookName}'.");
         }
 
+        var advertKind = result.GetValue(advert);
+        if (advertKind is not null && advertKind is not ("reward" or "interstitial"))
+        {
+            problems.Add($"--advert takes reward or interstitial, not '{advertKind}'.");
+        }
+
+        var closeAfter = result.GetValue(advertClose);
+        if (closeAfter is { } seconds && !(seconds >= 0 && double.IsFinite(seconds)))
+        {
+            problems.Add("--advert-close takes a number of seconds of at least 0.");
+        }
+
         if (problems.Count > 0)
         {
             foreach (var problem in problems)
@@ -105,6 +119,8 @@ internal static class LaunchCommandLine
             TestScene = scene,
             BenchScene = result.GetValue(bench),
             Look = lookName,
+            Advert = advertKind,
+            AdvertCloseAfter = closeAfter,
         };
     }
 

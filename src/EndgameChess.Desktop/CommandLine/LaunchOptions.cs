@@ -30,6 +30,12 @@ internal sealed record LaunchOptions
     /// <summary>The look to force for this profile (<c>--look standard|classical</c>); null keeps the player's own.</summary>
     public string? Look { get; init; }
 
+    /// <summary>An advert to ask for once the home screen is up (<c>--advert reward|interstitial</c>); none when null.</summary>
+    public string? Advert { get; init; }
+
+    /// <summary>Seconds after the advert opened at which its close button is pressed (<c>--advert-close</c>); never when null.</summary>
+    public double? AdvertCloseAfter { get; init; }
+
     /// <summary>Runs the drawing benchmark scene and reports frame times (<c>--bench-scene</c>).</summary>
     public bool BenchScene { get; init; }
 }
