@@ -14,18 +14,20 @@ namespace EndgameChess.Sdk.Analytics;
 /// Remote values and the player's country. When its object starts it sets the (empty) defaults, fetches the
 /// remote values (cache expiry 10 minutes) and activates them, and, while no answer is stored yet, asks the
 /// IP-geolocation endpoint "ip-lookup" for the country: one GET of "json/" with the service key
-/// ("Web:IpLookupKey", a secret) in the query parameter "key", 5 seconds at most, no retry in the run. The
-/// country-specific advert revenue thresholds are read through <see cref="GetUserRevenue"/>. Main thread.
+/// ("Web:IpLookupKey", a secret) in the query parameter "key", 5 seconds at most ("Web:IpLookupTimeoutSeconds"),
+/// no retry in the run. The country-specific advert revenue thresholds are read through
+/// <see cref="GetUserRevenue"/>. Main thread.
 /// </summary>
 public sealed class FirebaseRemote : Component
 {
     public const string IpCacheKey = "game_user_ip_info_cache";
     public const string IpLookupKeySetting = "Web:IpLookupKey";
+    public const string IpLookupTimeoutSetting = "Web:IpLookupTimeoutSeconds";
 
     /// <summary>How long fetched remote values are good for.</summary>
     public static readonly TimeSpan CacheExpiration = TimeSpan.FromMinutes(10);
 
-    /// <summary>The IP lookup's time-out.</summary>
+    /// <summary>The IP lookup's time-out unless the setting gives another.</summary>
     public static readonly TimeSpan IpTimeout = TimeSpan.FromSeconds(5);
 
     private static FirebaseRemote? s_Instance;
@@ -183,7 +185,9 @@ public sealed class FirebaseRemote : Component
         yield return WaitForEndOfFrame.Instance;
         var key = Engine.Settings.GetSecret(IpLookupKeySetting);
         var path = key is null ? "json/" : "json/?key=" + Uri.EscapeDataString(key.Value);
-        var request = Engine.Web.Get(WebEndpoints.IpLookup, path, IpTimeout);
+        var seconds = Engine.Settings.GetDouble(IpLookupTimeoutSetting, IpTimeout.TotalSeconds);
+        var timeout = double.IsFinite(seconds) && seconds > 0 ? TimeSpan.FromSeconds(Math.Min(seconds, 120)) : IpTimeout;
+        var request = Engine.Web.Get(WebEndpoints.IpLookup, path, timeout);
         ipRequest = request;
         while (!request.IsDone)
         {
