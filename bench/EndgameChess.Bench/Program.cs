@@ -1,22 +1,30 @@
 using BenchmarkDotNet.Running;
 using EndgameChess.Bench.Chess;
+using EndgameChess.Bench.Fuzz;
 
 namespace EndgameChess.Bench;
 
 /// <summary>
 /// Runs the benchmarks chosen on the command line (BenchmarkDotNet's own switches), or with
-/// "stopwatch" first a quick repeated stopwatch run of the chess figures.
+/// "stopwatch" first a quick repeated stopwatch run of the chess figures, or with "fuzz" first the
+/// long run of the parsers' fuzz check.
 /// </summary>
 public static class Program
 {
-    public static void Main(string[] args)
+    public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "stopwatch")
         {
             StopwatchRuns.Run(args[1..]);
-            return;
+            return 0;
+        }
+
+        if (args.Length > 0 && args[0] == "fuzz")
+        {
+            return FuzzRun.Run(args[1..]);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
     }
 }

@@ -20,7 +20,8 @@ internal static class LaunchCommandLine
         var windowed = new Option<bool>("--windowed") { Description = "Open in a window (the default)." };
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Open full screen (F11 switches at any time)." };
         var size = new Option<string?>("--size") { Description = "Window size in pixels, for example 540x960.", HelpName = "WxH" };
-        var frames = new Option<int?>("--frames") { Description = "Quit after N frames (automation).", HelpName = "N" };
+        // Read as text and checked here: a typed option throws when its value is read after a bad parse.
+        var frames = new Option<string?>("--frames") { Description = "Quit after N frames (automation).", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame as a PNG to PATH (automation).", HelpName = "PATH" };
         var testScene = new Option<string?>("--test-scene") { Description = "Show a built-in test scene instead of the game: " + string.Join(", ", TestScenes.Names) + ".", HelpName = "NAME" };
         var bench = new Option<bool>("--bench-scene") { Description = "Draw the benchmark scene (2,000 widgets, 200 texts) and report frame times." };
@@ -64,10 +65,17 @@ internal static class LaunchCommandLine
             problems.Add("--windowed and --fullscreen cannot be used together.");
         }
 
-        var frameCount = result.GetValue(frames);
-        if (frameCount is < 1)
+        int? frameCount = null;
+        if (result.GetValue(frames) is { } framesText)
         {
-            problems.Add("--frames takes a number of frames of at least 1.");
+            if (int.TryParse(framesText, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1)
+            {
+                frameCount = n;
+            }
+            else
+            {
+                problems.Add($"--frames takes a whole number of frames from 1 to {int.MaxValue}, not '{framesText}'.");
+            }
         }
 
         var scene = result.GetValue(testScene);

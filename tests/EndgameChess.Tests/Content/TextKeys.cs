@@ -50,6 +50,8 @@ internal static class TextKeys
             { "TounlockTips", 0, "toast of a locked card whose predecessor is locked" },
             { "Language", 0, "settings Language_btn_Text fallback and label" },
             { EndgameChess.Screens.HomeScreen.ComingSoonKey, 0, "toast of a home button whose screen this build does not ship" },
+            { EndgameChess.Framework.Core.StorageNoticeRelay.ProgressUnreadableKey, 0, "toast after start-up when saved progress could not be read" },
+            { EndgameChess.Framework.Core.StorageNoticeRelay.NotWritableKey, 0, "toast after start-up when the data folder cannot be written" },
         };
         foreach (var name in CodeKeys.DifficultyNames())
         {

@@ -105,6 +105,8 @@ public sealed class ApplicationMgr : AbstractApplicationMgr<ApplicationMgr>
 
     protected override IEnumerator StartGame()
     {
+        // From here on the player hears of progress that could not be read or kept.
+        SceneObject.AddComponent<StorageNoticeRelay>();
         yield return null;
     }
 

@@ -2,32 +2,41 @@ using System.Globalization;
 
 namespace EndgameChess.Platform.Storage;
 
-/// <summary>Keeps a file that could not be read beside itself, for inspection, before anything replaces it.</summary>
+/// <summary>
+/// Keeps a file that could not be read beside itself for inspection, as "NAME.damaged-N" with the
+/// first free N from 1, so that nothing written afterwards can replace it and no earlier copy is
+/// overwritten.
+/// </summary>
 public static class DamagedFile
 {
-    /// <summary>
-    /// Moves <paramref name="path"/> to the first free "PATH.damaged-N" (N from 1). Returns where it went, or
-    /// null with the reason in <paramref name="error"/> when it could not be moved.
-    /// </summary>
-    public static string? MoveAside(string path, out string? error)
+    public const string Suffix = ".damaged-";
+
+    /// <summary>Moves <paramref name="path"/> aside and returns the new path. Throws the file system's exceptions; the file is then where it was.</summary>
+    public static string MoveAside(string path)
+    {
+        var aside = FreeName(path);
+        File.Move(path, aside);
+        return aside;
+    }
+
+    /// <summary>Copies <paramref name="path"/> aside (for a file that is about to be rewritten) and returns the copy's path. Throws the file system's exceptions.</summary>
+    public static string CopyAside(string path)
+    {
+        var aside = FreeName(path);
+        File.Copy(path, aside);
+        return aside;
+    }
+
+    private static string FreeName(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        var aside = path + ".damaged-1";
-        for (var n = 2; File.Exists(aside); n++)
+        for (var n = 1; ; n++)
         {
-            aside = path + ".damaged-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-
-        try
-        {
-            File.Move(path, aside);
-            error = null;
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = e.Message;
-            return null;
+            var aside = path + Suffix + n.ToString(CultureInfo.InvariantCulture);
+            if (!File.Exists(aside) && !Directory.Exists(aside))
+            {
+                return aside;
+            }
         }
     }
 }

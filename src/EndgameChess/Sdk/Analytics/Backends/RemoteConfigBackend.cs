@@ -258,9 +258,14 @@ public sealed class RemoteConfigBackend
 
     private static void KeepAside(string path, Exception e)
     {
-        var aside = DamagedFile.MoveAside(path, out var error);
-        Log.w(aside is not null
-            ? $"remote config: {path} could not be read ({e.GetType().Name}); kept as {aside}, starting without stored values"
-            : $"remote config: {path} could not be read ({e.GetType().Name}) nor moved aside ({error})");
+        try
+        {
+            var aside = DamagedFile.MoveAside(path);
+            Log.w($"remote config: {path} could not be read ({e.GetType().Name}); kept as {aside}, starting without stored values");
+        }
+        catch (Exception move) when (move is IOException or UnauthorizedAccessException)
+        {
+            Log.w($"remote config: {path} could not be read ({e.GetType().Name}) nor moved aside ({move.Message})");
+        }
     }
 }
