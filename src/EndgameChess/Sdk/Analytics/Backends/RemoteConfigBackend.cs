@@ -189,9 +189,10 @@ public sealed class RemoteConfigBackend
 
             return values;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            // The parser's message may quote the text; only the source is named.
+            // The parser's message may quote the text; only the source is named. (Invalid UTF-16 in a
+            // string throws InvalidOperationException when it is read.)
             Log.w($"remote config: {source} is not a JSON object of values; it is ignored");
             return null;
         }

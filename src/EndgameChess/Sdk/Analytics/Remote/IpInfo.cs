@@ -67,8 +67,9 @@ public sealed class IpInfo
                 zip = Field("zip"),
             };
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // InvalidOperationException: a string of invalid UTF-16.
             return null;
         }
     }
