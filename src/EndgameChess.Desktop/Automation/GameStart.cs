@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
+using EndgameChess.Data;
 using EndgameChess.Framework.Core;
 using EndgameChess.Framework.UI;
 using EndgameChess.Game.Views;
+using EndgameChess.I18n;
 using EndgameChess.Platform.Diagnostics;
 using EndgameChess.Platform.Hosting;
 using EndgameChess.Platform.Scene;
@@ -21,7 +23,21 @@ internal sealed class GameStart
     /// <summary>The widgets of the home screens and of the advert stand-in that screenshots mark.</summary>
     private static readonly string[] s_MarkedWidgets = ["levels_btn", "Challenge_btn", "Start_btn", "Setting", "GoldNumber", "Title", "Logo", "jindu", "AdvertFrame", "AdvertClose", "AdvertCountdown", "AdvertStrip"];
 
+    /// <summary>The most sample toasts <c>--toasts</c> shows.</summary>
+    public const int SampleToastLimit = 4;
+
+    /// <summary>Texts of the sample toasts, large and small in turn: (text key, small).</summary>
+    private static readonly (string Key, bool Small)[] s_SampleToasts =
+    [
+        ("Gold shortage", false),
+        ("common_coming_soon", true),
+        ("WrongMove", false),
+        ("No Tips", true),
+    ];
+
     private readonly Host m_Host;
+    private int m_Toasts;
+    private bool m_ToastsShown;
     private readonly DateTime m_ProcessStart;
     private bool m_HomeDrawn;
     private bool m_Uncovered;
@@ -33,8 +49,8 @@ internal sealed class GameStart
         m_ProcessStart = process.StartTime;
     }
 
-    /// <summary>Applies <paramref name="look"/> (standard or classical) to the profile, then loads the first scene.</summary>
-    public static GameStart Begin(Host host, string? look)
+    /// <summary>Applies <paramref name="look"/> (standard or classical) to the profile, then loads the first scene; <paramref name="toasts"/> sample toasts show once the home screen is up.</summary>
+    public static GameStart Begin(Host host, string? look, int toasts = 0)
     {
         if (look is not null)
         {
@@ -42,7 +58,7 @@ internal sealed class GameStart
             host.Preferences.Save();
         }
 
-        var start = new GameStart(host);
+        var start = new GameStart(host) { m_Toasts = Math.Min(toasts, SampleToastLimit) };
         FirstScene.Load();
         return start;
     }
@@ -52,6 +68,9 @@ internal sealed class GameStart
 
     /// <summary>True once the loading cover has gone from the drawn home screen.</summary>
     public bool IsUncovered => m_Uncovered;
+
+    /// <summary>The sample toasts asked for are all on screen, fully faded in: the run can end with this frame.</summary>
+    public bool ToastsAreIn { get; private set; }
 
     /// <summary>The home screen's widgets by name, where they are shown now.</summary>
     public IReadOnlyDictionary<string, SceneObject> Marks()
@@ -82,6 +101,38 @@ internal sealed class GameStart
             m_Uncovered = true;
             Report("home screen uncovered");
         }
+
+        if (m_Uncovered && m_Toasts > 0)
+        {
+            ShowSampleToasts();
+        }
+    }
+
+    private void ShowSampleToasts()
+    {
+        if (!m_ToastsShown)
+        {
+            m_ToastsShown = true;
+            for (var i = 0; i < m_Toasts; i++)
+            {
+                var (key, small) = s_SampleToasts[i];
+                Tools.ShowTips(I18NMgr.S.GetCurrentLanguageStr(key), small);
+            }
+
+            return;
+        }
+
+        var texts = TextMarks.Collect(m_Host.World);
+        var inView = 0;
+        foreach (var text in texts)
+        {
+            if (text.SceneObject.GetComponentInParent<TipsPanel>() is not null)
+            {
+                inView++;
+            }
+        }
+
+        ToastsAreIn = inView >= m_Toasts;
     }
 
     private static bool HomeIsOpen() =>

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
 using EndgameChess.Desktop.Automation;
+using EndgameChess.Desktop.Languages;
 
 namespace EndgameChess.Desktop.CommandLine;
 
@@ -14,9 +15,12 @@ internal static class LaunchCommandLine
     /// </summary>
     public static LaunchOptions? Parse(string[] args, TextWriter output, TextWriter errors, out int exitCode)
     {
+        var table = TextTable.Load();
+        var codes = string.Join(", ", table.Codes);
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep data, settings and logs under DIR (DIR/data, DIR/config, DIR/state).", HelpName = "DIR" };
-        var language = new Option<string?>("--lang") { Description = "Show the game in this language (for example en, de, ja, vi, th).", HelpName = "CODE" };
-        var developer = new Option<bool>("--dev") { Description = "Developer mode: the developer panel and extra logging." };
+        var language = new Option<string?>("--lang") { Description = $"Show the game in this language for this run: {codes}.", HelpName = "CODE" };
+        var developer = new Option<bool>("--dev") { Description = "Turn developer mode on for this run (as the setting Developer:Enabled does)." };
+        var verbose = new Option<bool>("--verbose") { Description = "Write every log line to the console as well (they always go to endgame.log in the state folder)." };
         var windowed = new Option<bool>("--windowed") { Description = "Open in a window (the default)." };
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Open full screen (F11 switches at any time)." };
         var size = new Option<string?>("--size") { Description = "Window size in pixels, for example 540x960.", HelpName = "WxH" };
@@ -25,12 +29,14 @@ internal static class LaunchCommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame as a PNG to PATH (automation).", HelpName = "PATH" };
         var testScene = new Option<string?>("--test-scene") { Description = "Show a built-in test scene instead of the game: " + string.Join(", ", TestScenes.Names) + ".", HelpName = "NAME" };
         var bench = new Option<bool>("--bench-scene") { Description = "Draw the benchmark scene (2,000 widgets, 200 texts) and report frame times." };
+        var toasts = new Option<int?>("--toasts") { Description = $"Once the home screen is up, show N sample toasts and end the run (with its screenshot) when they are all in, 1 to {GameStart.SampleToastLimit} (automation).", HelpName = "N" };
+        var install = new Option<bool>("--install-desktop-entry") { Description = "Add the game to the menus of Linux desktops for this user (a desktop entry and the icon under ~/.local/share), then quit." };
         var look = new Option<string?>("--look") { Description = "Show this look, standard or classical, from now on (stores the player's look group; for testing).", HelpName = "LOOK" };
         var advert = new Option<string?>("--advert") { Description = "Once the home screen is up, ask for a rewarded advert (paying a hint) or an interstitial (automation).", HelpName = "reward|interstitial" };
         var advertClose = new Option<double?>("--advert-close") { Description = "Press the advert's close button this many seconds after it opened (automation).", HelpName = "SECONDS" };
         var root = new RootCommand("Endgame Chess: mate-in-N puzzles and games against the computer.")
         {
-            dataDir, language, developer, windowed, fullScreen, size, frames, screenshot, testScene, bench, look, advert, advertClose,
+            dataDir, language, developer, verbose, windowed, fullScreen, size, frames, screenshot, testScene, bench, look, toasts, install, advert, advertClose,
         };
 
         var result = root.Parse(args);
@@ -78,10 +84,22 @@ internal static class LaunchCommandLine
             }
         }
 
+        var toastCount = result.GetValue(toasts);
+        if (toastCount is < 1 or > GameStart.SampleToastLimit)
+        {
+            problems.Add($"--toasts takes a number from 1 to {GameStart.SampleToastLimit}.");
+        }
+
         var scene = result.GetValue(testScene);
         if (scene is not null && !TestScenes.Names.Contains(scene, StringComparer.Ordinal))
         {
             problems.Add($"--test-scene knows {string.Join(", ", TestScenes.Names)}, not '{scene}'.");
+        }
+
+        var languageText = result.GetValue(language);
+        if (languageText is not null && table.Find(languageText) is null)
+        {
+            problems.Add($"--lang knows {codes}, not '{languageText}'.");
         }
 
         var lookName = result.GetValue(look);
@@ -120,6 +138,7 @@ internal static class LaunchCommandLine
             DataDirectory = result.GetValue(dataDir),
             Language = result.GetValue(language),
             DeveloperMode = result.GetValue(developer),
+            Verbose = result.GetValue(verbose),
             FullScreen = result.GetValue(fullScreen),
             Size = windowSize,
             Frames = frameCount,
@@ -129,6 +148,8 @@ internal static class LaunchCommandLine
             Look = lookName,
             Advert = advertKind,
             AdvertCloseAfter = closeAfter,
+            Toasts = toastCount ?? 0,
+            InstallDesktopEntry = result.GetValue(install),
         };
     }
 

@@ -63,6 +63,8 @@ public sealed class AdvertWindowTests : IDisposable
         var run = DesktopProgram.Run([.. args]);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.DoesNotContain(" ERROR ", run.Output + run.Errors, StringComparison.Ordinal);
-        return (Screenshot.Load(path), run.Output);
+
+        // Every line goes to the log file, whatever the console shows.
+        return (Screenshot.Load(path), File.ReadAllText(Path.Combine(data, "state", "endgame.log")));
     }
 }
