@@ -44,6 +44,27 @@ public sealed class AdvertUnitTests
     }
 
     [Fact]
+    public void A_load_is_answered_on_a_worker_after_its_latency_and_the_unit_takes_it_on_the_next_frame()
+    {
+        using var sdk = new SdkHost(new Dictionary<string, string?> { ["Ads:Network:Reward:LoadLatencySeconds"] = "1" });
+        sdk.StartAnalytics();
+        sdk.StartAdverts();
+
+        sdk.Host.Advance(0.9, 0.25);
+        Assert.DoesNotContain(sdk.Host.Work.Queued, j => j.Name == "advert load: Reward");
+        sdk.Host.Advance(0.25, 0.25);
+        var job = Assert.Single(sdk.Host.Work.Queued, j => j.Name == "advert load: Reward");
+
+        var gate = sdk.Host.Work.Hold(job)!;
+        sdk.Host.Frames(10);
+        Assert.False(AdsMgr.S.IsAdReady(AdType.Reward, "reward0"));
+        gate.Release();
+        Assert.False(AdsMgr.S.IsAdReady(AdType.Reward, "reward0"));
+        sdk.Host.Frame();
+        Assert.True(AdsMgr.S.IsAdReady(AdType.Reward, "reward0"));
+    }
+
+    [Fact]
     public void A_rewarded_advert_that_fails_to_show_calls_no_reward_callback_and_loads_again()
     {
         using var sdk = new SdkHost(new Dictionary<string, string?> { ["Ads:Network:Reward:ShowFails"] = "1" });

@@ -96,11 +96,21 @@ internal sealed class SdkHost : IDisposable
         RunUntil(() => AdsMgr.S.IsAdReady(AdType.Reward, "reward0") && AdsMgr.S.IsAdReady(AdType.Interstitial, "inter0"));
     }
 
-    /// <summary>Runs <paramref name="seconds"/> of real time in frames of a quarter second.</summary>
-    public void Advance(double seconds) => Host.Advance(seconds, 0.25);
+    /// <summary>
+    /// Runs <paramref name="seconds"/> of real time in frames of a quarter second, each after running the
+    /// background jobs that wait (advert loads, web requests), so that they answer as soon as they are asked.
+    /// </summary>
+    public void Advance(double seconds)
+    {
+        for (var left = seconds; left > 1e-9; left -= 0.25)
+        {
+            Host.Work.RunAll();
+            Host.Frame(Math.Min(0.25, left));
+        }
+    }
 
-    /// <summary>Runs quarter-second frames until <paramref name="condition"/> holds (at most two minutes of real time).</summary>
-    public void RunUntil(Func<bool> condition) => Host.RunUntil(condition, 480, 0.25);
+    /// <summary>Runs the waiting jobs and quarter-second frames until <paramref name="condition"/> holds (at most two minutes of real time).</summary>
+    public void RunUntil(Func<bool> condition) => Host.RunWithJobsUntil(condition, 480, 0.25);
 
     /// <summary>Makes the built-in resource <paramref name="name"/> read as <paramref name="json"/> for this test.</summary>
     public void RegisterResource(string name, string json)

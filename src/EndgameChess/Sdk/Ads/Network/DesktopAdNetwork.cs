@@ -7,8 +7,9 @@ namespace EndgameChess.Sdk.Ads.Network;
 /// by the configured rate or fails them as configured, shows full-screen adverts as a window-filling overlay
 /// (<see cref="AdvertOverlay"/>) with a countdown and a close button, shows banners as a strip at the bottom
 /// (<see cref="AdvertBanner"/>), and reports a paid impression with the configured value for every advert
-/// shown. Nothing is fetched from any network. Requests come from the main thread; their answers are
-/// delivered later through <see cref="Deliver"/>, never inside the request.
+/// shown. Nothing is fetched from any network. Requests come from the main thread; after the latency the
+/// answer is made by a job of the host's work scheduler and handed to the caller on that job's thread, as a
+/// real network's answer arrives on one of its own threads (on a headless host, when the test runs the job).
 /// </summary>
 public sealed class DesktopAdNetwork : IAdNetwork
 {
@@ -96,13 +97,20 @@ public sealed class DesktopAdNetwork : IAdNetwork
     internal AdValue Impression(AdType kind) =>
         new((long)Math.Round(Settings.For(kind).Revenue * 1_000_000), Settings.Currency, Settings.Precision);
 
-    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of real time (at the earliest the next frame).</summary>
+    /// <summary>Runs <paramref name="action"/> on the main thread after <paramref name="seconds"/> of real time (at the earliest the next frame).</summary>
     internal static void Deliver(double seconds, Action action) => Framework.Core.Timer.S.Post2Really(_ => action(), (float)seconds);
+
+    /// <summary>
+    /// After <paramref name="seconds"/> of real time, runs <paramref name="answer"/> as a job of the host's
+    /// work scheduler, then <paramref name="done"/> (if any) on the main thread.
+    /// </summary>
+    internal static void Answer(string name, double seconds, Action answer, Action? done = null) =>
+        Deliver(seconds, () => Engine.Work.Run(name, _ => answer(), done is null ? null : _ => done()));
 
     private void Load(AdType kind, Action<DesktopFullScreenAd?, AdError?> completed)
     {
         var error = DecideLoad(kind);
-        Deliver(Settings.For(kind).LoadLatencySeconds, () =>
+        Answer("advert load: " + kind, Settings.For(kind).LoadLatencySeconds, () =>
         {
             if (error is null)
             {

@@ -1,9 +1,10 @@
 namespace EndgameChess.Sdk.Ads.Network;
 
 /// <summary>
-/// A banner view of the simulated network: a load answers after the banner latency; while the view is shown
-/// with a loaded banner, the strip is on screen and every showing and every refresh (each
-/// <see cref="DesktopAdNetworkSettings.BannerRefreshSeconds"/>) is an impression with its paid value. Main thread.
+/// A banner view of the simulated network: a load answers after the banner latency (its notification on a
+/// job's thread, the strip on the main thread); while the view is shown with a loaded banner, the strip is
+/// on screen and every showing and every refresh (each <see cref="DesktopAdNetworkSettings.BannerRefreshSeconds"/>)
+/// is an impression with its paid value. Called on the main thread.
 /// </summary>
 internal sealed class DesktopBannerView(DesktopAdNetwork network, AdSize size, AdPosition position) : IBannerView
 {
@@ -11,7 +12,7 @@ internal sealed class DesktopBannerView(DesktopAdNetwork network, AdSize size, A
     private AdPosition m_Position = position;
     private bool m_Loaded;
     private bool m_Visible;
-    private bool m_Destroyed;
+    private volatile bool m_Destroyed;
     // Counts showings, so that the refreshes of an earlier showing stop.
     private int m_Generation;
 
@@ -38,27 +39,40 @@ internal sealed class DesktopBannerView(DesktopAdNetwork network, AdSize size, A
         }
 
         var error = network.DecideLoad(AdType.Banner);
-        DesktopAdNetwork.Deliver(network.Settings.Banner.LoadLatencySeconds, () =>
-        {
-            if (m_Destroyed)
+        DesktopAdNetwork.Answer(
+            "advert load: banner",
+            network.Settings.Banner.LoadLatencySeconds,
+            () =>
             {
-                return;
-            }
+                if (m_Destroyed)
+                {
+                    return;
+                }
 
-            if (error is not null)
+                if (error is not null)
+                {
+                    OnBannerAdLoadFailed?.Invoke(error);
+                }
+                else
+                {
+                    OnBannerAdLoaded?.Invoke();
+                }
+            },
+            () =>
             {
-                OnBannerAdLoadFailed?.Invoke(error);
-                return;
-            }
+                // The strip itself is a scene object: it appears on the main thread.
+                if (m_Destroyed || error is not null)
+                {
+                    return;
+                }
 
-            var first = !m_Loaded;
-            m_Loaded = true;
-            OnBannerAdLoaded?.Invoke();
-            if (first && m_Visible)
-            {
-                Appear();
-            }
-        });
+                var first = !m_Loaded;
+                m_Loaded = true;
+                if (first && m_Visible)
+                {
+                    Appear();
+                }
+            });
     }
 
     public void Show()
