@@ -160,7 +160,7 @@ public sealed class RemoteConfigBackend
     }
 
     /// <summary>The keys of a JSON object with their texts (numbers as written, true/false); none, with a warning, for anything else.</summary>
-    internal static Dictionary<string, string>? ParseValues(string? json, string source)
+    public static Dictionary<string, string>? ParseValues(string? json, string source)
     {
         try
         {

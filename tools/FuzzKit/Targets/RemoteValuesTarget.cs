@@ -2,9 +2,9 @@ using System.Text;
 using EndgameChess.Platform.Diagnostics;
 using EndgameChess.Platform.Hosting;
 using EndgameChess.Sdk.Analytics.Backends;
-using EndgameChess.Tests.Fuzz.Harness;
+using FuzzKit.Harness;
 
-namespace EndgameChess.Tests.Fuzz.Targets;
+namespace FuzzKit.Targets;
 
 /// <summary>
 /// "remote_config.json" of the config folder, the local remote values: read and never written, so a

@@ -1,9 +1,9 @@
 using System.Text;
 using EndgameChess.Platform.Storage;
 using EndgameChess.Sdk.Analytics.Backends;
-using EndgameChess.Tests.Fuzz.Harness;
+using FuzzKit.Harness;
 
-namespace EndgameChess.Tests.Fuzz.Targets;
+namespace FuzzKit.Targets;
 
 /// <summary>
 /// "remote_config_cache.json" of the data folder, the remote values activated in an earlier run: read at
