@@ -118,6 +118,7 @@ internal static class DesktopApp
         var frames = options.Frames ?? (bench ? 600 : -1);
         var stats = bench ? new FrameStats() : null;
         var pacing = new FramePacing(bench);
+        var advert = game is not null && options.Advert is { } kind ? new AdvertDemo(kind, options.AdvertCloseAfter) : null;
         var clock = Stopwatch.StartNew();
         for (var frame = 0; frames < 0 || frame < frames; frame++)
         {
@@ -141,6 +142,7 @@ internal static class DesktopApp
             renderer.CpuMilliseconds = 0;
             host.RunFrame();
             game?.AfterFrame();
+            advert?.AfterFrame(host, game?.IsUncovered == true);
             pacing.Update(game is { IsLoading: true });
             stats?.Add(clock.Elapsed.TotalMilliseconds - start, renderer.CpuMilliseconds);
             if (last)
