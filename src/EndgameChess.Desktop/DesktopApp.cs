@@ -127,6 +127,7 @@ internal static class DesktopApp
         var script = options.ScriptPath is { } scriptPath ? InputScript.Load(scriptPath) : null;
         var stats = bench ? new FrameStats() : null;
         var pacing = new FramePacing(bench);
+        var advert = game is not null && options.Advert is { } kind ? new AdvertDemo(kind, options.AdvertCloseAfter) : null;
         var clock = Stopwatch.StartNew();
         for (var frame = 0; frames < 0 || frame < frames; frame++)
         {
@@ -161,6 +162,7 @@ internal static class DesktopApp
             host.RunFrame();
             sound?.Update();
             game?.AfterFrame();
+            advert?.AfterFrame(host, game?.IsUncovered == true);
             pacing.Update(game is { IsLoading: true });
             stats?.Add(clock.Elapsed.TotalMilliseconds - start, renderer.CpuMilliseconds);
             script?.Recording?.Add(clock.Elapsed.TotalMilliseconds - start, renderer.CpuMilliseconds);

@@ -17,9 +17,6 @@ namespace EndgameChess.Screens;
 /// </summary>
 public sealed class GMPanel : AbstractPanel
 {
-    /// <summary>The preference of the accumulated advert revenue.</summary>
-    public const string OpenTop50DataKey = "OpenTop50Data";
-
 #pragma warning disable CS0649, IDE0044 // bound by the template
     [UIWidget]
     private SceneObject? close;
@@ -64,8 +61,9 @@ public sealed class GMPanel : AbstractPanel
             return;
         }
 
-        CPlayerPrefs.SetString(OpenTop50DataKey, text);
-        CPlayerPrefs.Save();
+        var prefs = GameServices.Preferences;
+        prefs.SetString(EventHandle.OpenTop50Data, text);
+        prefs.Save();
         Log.e("GM 修改 收入值的值为" + text);
     }
 

@@ -3,6 +3,7 @@ using EndgameChess.Framework.UI.Templates;
 using EndgameChess.Platform;
 using EndgameChess.Platform.Scene;
 using EndgameChess.Platform.UI.Controls;
+using EndgameChess.Sdk.Analytics;
 
 namespace EndgameChess.Screens;
 
@@ -95,6 +96,7 @@ public sealed class PorcesColorView : Component
         Hide();
         Reports.Event("challenge_game_start", "difficulty", UserData.GetAIDifficultyString());
         Reports.Event("Play_as_click_start", "state", SelectState);
+        EventHandle.IsResertGame();
         Challenge.OpenGame(SelectState);
     }
 }

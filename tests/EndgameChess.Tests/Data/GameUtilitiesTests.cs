@@ -15,7 +15,7 @@ public sealed class GameUtilitiesTests
         using var host = new HeadlessHost();
         if (installed.Length > 0)
         {
-            host.Preferences.SetString(GameUtilities.InstallDateKey, installed);
+            host.Preferences.SetString(Constants.KEY_GAME_APP_INSTALL_DATE, installed);
         }
 
         Assert.Equal(firstDay, GameUtilities.IsFirstDay());

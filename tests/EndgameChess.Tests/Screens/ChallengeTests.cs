@@ -34,7 +34,7 @@ public sealed class ChallengeTests
         Assert.Contains("Win once at Novice to unlock, or watch an ad to unlock now.", ShippedGame.Shown(host));
         Assert.Equal(1, UserData.m_UserSelectDifficulty);
 
-        // No advert can be shown in this build: no reward, and the difficulty stays closed.
+        // No advert is ready this early: no reward, and the difficulty stays closed.
         host.Tap("Unlock_btn");
         ShippedGame.RunUntil(host, () => ShippedGame.Shown(host).Contains("No reward this time, try again later"));
         Assert.False(screen.cards[1].isOpen);
@@ -72,7 +72,7 @@ public sealed class ChallengeTests
         var screen = Open(host, classical: false);
         TapMask(host, screen, 1);
         host.Tap("Unlock_btn");
-        Assert.Equal([Tools.RewardPlacement], adverts.Asked);
+        Assert.Equal([Tools.GetNameAds_Reward()], adverts.Asked);
         Assert.False(screen.cards[1].isOpen, "nothing opens before the advert closes");
 
         adverts.Close(earned);
@@ -192,10 +192,18 @@ public sealed class ChallengeTests
         {
         }
 
-        public bool ShowReward(string sceneName, Action<bool> callback, bool retry)
+        public void HideBanner()
+        {
+        }
+
+        public bool ShowInter(string sceneName) => false;
+
+        public bool IsAdReady(EndgameChess.Sdk.Ads.AdType adType, string adScene) => adType == EndgameChess.Sdk.Ads.AdType.Reward;
+
+        public bool ShowReward(string sceneName, Action<bool>? callback, bool retry)
         {
             Asked.Add(sceneName);
-            m_Pending = callback;
+            m_Pending = callback ?? (_ => { });
             return true;
         }
 

@@ -22,6 +22,10 @@ public sealed class AnalyticsUnavailable : IAnalyticsService
 
     public void ReportEvent(string eventName, string argName, string argValue, EventPlatform platform) => TellOnce();
 
+    public void ReportEvent(string eventName, string argName, double argValue, EventPlatform platform) => TellOnce();
+
+    public void ReportEvent(string eventName, Dictionary<string, object> args, EventPlatform platform) => TellOnce();
+
     public void LoadingEvent(string key) => TellOnce();
 
     private void TellOnce()
