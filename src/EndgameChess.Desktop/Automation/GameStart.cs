@@ -20,8 +20,13 @@ namespace EndgameChess.Desktop.Automation;
 /// </summary>
 internal sealed class GameStart
 {
-    /// <summary>The widgets of the home screens and of the advert stand-in that screenshots mark.</summary>
-    private static readonly string[] s_MarkedWidgets = ["levels_btn", "Challenge_btn", "Start_btn", "Setting", "GoldNumber", "Title", "Logo", "jindu", "AdvertFrame", "AdvertClose", "AdvertCountdown", "AdvertStrip"];
+    /// <summary>The widgets of the screens and of the advert stand-in that screenshots mark.</summary>
+    private static readonly string[] s_MarkedWidgets =
+    [
+        "levels_btn", "Challenge_btn", "Start_btn", "Setting", "GoldNumber", "Title", "Logo", "jindu",
+        "Top", "VerticalScroll_1", "SelectDicView", "Cards", "Unlock", "PorcesColorView", "back", "Soundbtn", "Language_View", "Confirm", "FeedbackView",
+        "AdvertFrame", "AdvertClose", "AdvertCountdown", "AdvertStrip",
+    ];
 
     /// <summary>The most sample toasts <c>--toasts</c> shows.</summary>
     public const int SampleToastLimit = 4;

@@ -49,7 +49,10 @@ internal static class TextKeys
             { "challenge_page_pop1", 1, "unlock pop-up UnlockTips: name of the difficulty below" },
             { "TounlockTips", 0, "toast of a locked card whose predecessor is locked" },
             { "Language", 0, "settings Language_btn_Text fallback and label" },
-            { EndgameChess.Screens.HomeScreen.ComingSoonKey, 0, "toast of a home button whose screen this build does not ship" },
+            { EndgameChess.Data.Tools.FeedbackSentKey, 0, "toast after the feedback reached the service" },
+            { EndgameChess.Data.Tools.FeedbackFailedKey, 0, "toast when the feedback did not reach the service" },
+            { "feedback_pop_unavailable", 0, "feedback form of a build without the web service" },
+            { EndgameChess.Screens.UIManager.ComingSoonKey, 0, "toast of a button whose screen this build does not ship" },
             { EndgameChess.Framework.Core.StorageNoticeRelay.ProgressUnreadableKey, 0, "toast after start-up when saved progress could not be read" },
             { EndgameChess.Framework.Core.StorageNoticeRelay.NotWritableKey, 0, "toast after start-up when the data folder cannot be written" },
         };
