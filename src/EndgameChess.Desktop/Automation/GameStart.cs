@@ -20,8 +20,13 @@ namespace EndgameChess.Desktop.Automation;
 /// </summary>
 internal sealed class GameStart
 {
-    /// <summary>The widgets of the home screens that screenshots mark.</summary>
-    private static readonly string[] s_MarkedWidgets = ["levels_btn", "Challenge_btn", "Start_btn", "Setting", "GoldNumber", "Title", "Logo", "jindu"];
+    /// <summary>The widgets of the screens and of the advert stand-in that screenshots mark.</summary>
+    private static readonly string[] s_MarkedWidgets =
+    [
+        "levels_btn", "Challenge_btn", "Start_btn", "Setting", "GoldNumber", "Title", "Logo", "jindu",
+        "Top", "VerticalScroll_1", "SelectDicView", "Cards", "Unlock", "PorcesColorView", "back", "Soundbtn", "Language_View", "Confirm", "FeedbackView",
+        "AdvertFrame", "AdvertClose", "AdvertCountdown", "AdvertStrip",
+    ];
 
     /// <summary>The most sample toasts <c>--toasts</c> shows.</summary>
     public const int SampleToastLimit = 4;
@@ -65,6 +70,9 @@ internal sealed class GameStart
 
     /// <summary>True until the home screen has been drawn.</summary>
     public bool IsLoading => !m_HomeDrawn;
+
+    /// <summary>True once the loading cover has gone from the drawn home screen.</summary>
+    public bool IsUncovered => m_Uncovered;
 
     /// <summary>The sample toasts asked for are all on screen, fully faded in: the run can end with this frame.</summary>
     public bool ToastsAreIn { get; private set; }

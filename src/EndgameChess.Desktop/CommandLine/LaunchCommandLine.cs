@@ -32,9 +32,12 @@ internal static class LaunchCommandLine
         var toasts = new Option<int?>("--toasts") { Description = $"Once the home screen is up, show N sample toasts and end the run (with its screenshot) when they are all in, 1 to {GameStart.SampleToastLimit} (automation).", HelpName = "N" };
         var install = new Option<bool>("--install-desktop-entry") { Description = "Add the game to the menus of Linux desktops for this user (a desktop entry and the icon under ~/.local/share), then quit." };
         var look = new Option<string?>("--look") { Description = "Show this look, standard or classical, from now on (stores the player's look group; for testing).", HelpName = "LOOK" };
+        var script = new Option<string?>("--script") { Description = "Play the steps of FILE (wait, tap, key, type, back, frames, shot, stats, quit; automation), then quit.", HelpName = "FILE" };
+        var advert = new Option<string?>("--advert") { Description = "Once the home screen is up, ask for a rewarded advert (paying a hint) or an interstitial (automation).", HelpName = "reward|interstitial" };
+        var advertClose = new Option<double?>("--advert-close") { Description = "Press the advert's close button this many seconds after it opened (automation).", HelpName = "SECONDS" };
         var root = new RootCommand("Endgame Chess: mate-in-N puzzles and games against the computer.")
         {
-            dataDir, language, developer, verbose, windowed, fullScreen, size, frames, screenshot, testScene, bench, look, toasts, install,
+            dataDir, language, developer, verbose, windowed, fullScreen, size, frames, screenshot, testScene, bench, look, toasts, install, advert, advertClose, script,
         };
 
         var result = root.Parse(args);
@@ -106,6 +109,24 @@ internal static class LaunchCommandLine
             problems.Add($"--look takes standard or classical, not '{lookName}'.");
         }
 
+        var scriptPath = result.GetValue(script);
+        if (scriptPath is not null && !File.Exists(scriptPath))
+        {
+            problems.Add($"--script: no file '{scriptPath}'.");
+        }
+
+        var advertKind = result.GetValue(advert);
+        if (advertKind is not null && advertKind is not ("reward" or "interstitial"))
+        {
+            problems.Add($"--advert takes reward or interstitial, not '{advertKind}'.");
+        }
+
+        var closeAfter = result.GetValue(advertClose);
+        if (closeAfter is { } seconds && !(seconds >= 0 && double.IsFinite(seconds)))
+        {
+            problems.Add("--advert-close takes a number of seconds of at least 0.");
+        }
+
         if (problems.Count > 0)
         {
             foreach (var problem in problems)
@@ -126,12 +147,16 @@ internal static class LaunchCommandLine
             DeveloperMode = result.GetValue(developer),
             Verbose = result.GetValue(verbose),
             FullScreen = result.GetValue(fullScreen),
+            WindowModeGiven = result.GetValue(fullScreen) || result.GetValue(windowed),
             Size = windowSize,
             Frames = frameCount,
             ScreenshotPath = result.GetValue(screenshot),
             TestScene = scene,
             BenchScene = result.GetValue(bench),
             Look = lookName,
+            ScriptPath = scriptPath,
+            Advert = advertKind,
+            AdvertCloseAfter = closeAfter,
             Toasts = toastCount ?? 0,
             InstallDesktopEntry = result.GetValue(install),
         };

@@ -5,47 +5,45 @@ using EndgameChess.Sdk.Ads;
 
 namespace EndgameChess.Data;
 
-/// <summary>The game's rules around interstitial and rewarded adverts.</summary>
+/// <summary>The game's rules around adverts: which placements, when an interstitial may show, what a refused reward says.</summary>
 public partial class Tools
 {
-    /// <summary>The placement of every rewarded advert of the game.</summary>
-    public const string RewardPlacement = "reward0";
+    /// <summary>At most one interstitial per this many seconds.</summary>
+    public const double InterstitialGapSeconds = 60;
 
-    /// <summary>The placement of every interstitial advert of the game.</summary>
-    public const string IntersPlacement = "inter0";
+    /// <summary>With the early-level check, no interstitial while the player has won at most this many puzzles.</summary>
+    public const int InterstitialMinWins = 6;
 
-    /// <summary>Text of the toast when a rewarded advert pays nothing.</summary>
+    /// <summary>The text key (and English fallback) of the toast when a rewarded advert pays nothing.</summary>
     public const string NoRewardKey = "No Reward";
 
-    /// <summary>Puzzle wins up to which the early-level check keeps interstitials away.</summary>
-    public const int EarlyLevelWins = 6;
+    /// <summary>When an interstitial was last shown in this run; the minimum date before the first.</summary>
+    public static DateTime IntersDateTime
+    {
+        get => AdvertRun.IntersDateTime;
+        set => AdvertRun.IntersDateTime = value;
+    }
 
-    /// <summary>The shortest time between two interstitials of one run.</summary>
-    public static readonly TimeSpan IntersSpacing = TimeSpan.FromSeconds(60);
+    public static string GetNameAds_banner() => "banner0";
 
-    private static readonly bool s_AdvertsResetRegistered = RegisterAdvertsReset();
+    public static string GetNameAds_Inters() => "inter0";
 
-    /// <summary>When the last interstitial of this run was shown; the minimum date before the first.</summary>
-    public static DateTime IntersDateTime { get; set; } = DateTime.MinValue;
-
-    public static string GetNameAds_Reward() => RewardPlacement;
+    public static string GetNameAds_Reward() => "reward0";
 
     /// <summary>
-    /// Asks for an interstitial advert. Nothing happens (neither <paramref name="ok"/> nor <paramref name="no"/>)
-    /// while, with <paramref name="showCheck"/>, at most <see cref="EarlyLevelWins"/> puzzles were ever won, or
-    /// while the last interstitial of this run is less than a minute old. Otherwise <paramref name="ok"/> runs
-    /// when one was shown and <paramref name="no"/> when none could be.
+    /// Asks for an interstitial with the game's rules: none with <paramref name="showCheck"/> while the player
+    /// has won at most 6 puzzles, none within 60 seconds of the last one (in both cases neither callback is
+    /// called). Otherwise <paramref name="ok"/> when one was shown, <paramref name="no"/> when none was ready.
     /// </summary>
     public static void OpenAds_Inters(bool showCheck, Action? ok = null, Action? no = null)
     {
-        _ = s_AdvertsResetRegistered;
-        if (showCheck && UserData.MaxLevel <= EarlyLevelWins)
+        if (showCheck && UserData.MaxLevel <= InterstitialMinWins)
         {
             return;
         }
 
-        var now = GameServices.LocalNow;
-        if (IntersDateTime != DateTime.MinValue && now - IntersDateTime < IntersSpacing)
+        var now = Engine.Time.LocalNow;
+        if ((now - IntersDateTime).TotalSeconds < InterstitialGapSeconds)
         {
             return;
         }
@@ -55,10 +53,10 @@ public partial class Tools
             Log.e("执行播放插页逻辑");
         }
 
-        if (Adverts.Service.ShowInter(IntersPlacement))
+        if (Adverts.Service.ShowInter(GetNameAds_Inters()))
         {
-            IntersDateTime = now;
             ok?.Invoke();
+            IntersDateTime = now;
         }
         else
         {
@@ -67,14 +65,15 @@ public partial class Tools
     }
 
     /// <summary>
-    /// Shows a rewarded advert: <paramref name="ok"/> runs when the reward was earned; otherwise the player is
-    /// told there is no reward and <paramref name="no"/> runs (at once when no advert could be shown). Each
-    /// request answers once: an advert that reports its end a second time changes nothing.
+    /// Asks for a rewarded advert. <paramref name="ok"/> runs once when the player earned the reward (after the
+    /// advert closed); otherwise the toast "No Reward" shows and <paramref name="no"/> runs: at once when no
+    /// advert could be shown, or when the advert was closed before its reward. A request answers once: an
+    /// advert that reports its end a second time pays nothing more.
     /// </summary>
-    public static void OpenAds_Reward(Action? ok, Action? no)
+    public static void OpenAds_Reward(Action? ok, Action? no = null)
     {
         var answered = false;
-        var shown = Adverts.Service.ShowReward(RewardPlacement, earned =>
+        var shown = Adverts.Service.ShowReward(GetNameAds_Reward(), earned =>
         {
             if (answered)
             {
@@ -86,10 +85,11 @@ public partial class Tools
             if (earned)
             {
                 ok?.Invoke();
-                return;
             }
-
-            NoReward(no);
+            else
+            {
+                NoReward(no);
+            }
         }, false);
         if (!shown && !answered)
         {
@@ -100,13 +100,15 @@ public partial class Tools
 
     private static void NoReward(Action? no)
     {
-        ShowTips(I18NMgr.S.GetCurrentLanguageStr(NoRewardKey), true);
+        ShowTips(I18NMgr.S.GetCurrentLanguageStr(NoRewardKey), false);
         no?.Invoke();
     }
 
-    private static bool RegisterAdvertsReset()
+    /// <summary>Advert state of one run of the application.</summary>
+    private static class AdvertRun
     {
-        Engine.AddResetHook(static () => IntersDateTime = DateTime.MinValue);
-        return true;
+        static AdvertRun() => Engine.AddResetHook(static () => IntersDateTime = DateTime.MinValue);
+
+        public static DateTime IntersDateTime { get; set; } = DateTime.MinValue;
     }
 }

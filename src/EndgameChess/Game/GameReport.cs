@@ -13,6 +13,6 @@ internal static class GameReport
     public static void Event(string eventName, string argName, string argValue) =>
         Analytics.Service.ReportEvent(eventName, argName, argValue, EventPlatform.Firebase);
 
-    public static void Event(string eventName, IReadOnlyDictionary<string, object> args) =>
+    public static void Event(string eventName, Dictionary<string, object> args) =>
         Analytics.Service.ReportEvent(eventName, args, EventPlatform.Firebase);
 }

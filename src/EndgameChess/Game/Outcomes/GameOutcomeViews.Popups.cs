@@ -4,6 +4,7 @@ using EndgameChess.Game.Props;
 using EndgameChess.Game.Saves;
 using EndgameChess.Platform.Scene;
 using EndgameChess.Screens;
+using EndgameChess.Sdk.Analytics;
 
 namespace EndgameChess.Game.Outcomes;
 
@@ -110,6 +111,7 @@ public sealed partial class GameOutcomeViews
         m_Screen?.RestData();
         GameReport.Event("challenge_game_start", "difficulty", UserData.GetAIDifficultyString());
         Tools.OpenAds_Inters(false);
+        EventHandle.IsResertGame();
     }
 
     /// <summary>Leaves a lost or drawn game for the challenge screen.</summary>

@@ -8,6 +8,7 @@ using EndgameChess.Platform.Scene;
 using EndgameChess.Platform.Tweens;
 using EndgameChess.Platform.UI;
 using EndgameChess.Screens;
+using EndgameChess.Sdk.Analytics;
 
 namespace EndgameChess.Game.Outcomes;
 
@@ -66,6 +67,7 @@ public sealed partial class GameOutcomeViews
         Run(AISuccessHandle(null));
         var difficulty = UserData.GetAIDifficultyString();
         GameReport.Event("challenge_ending_show");
+        EventHandle.AI_Event(true);
         GameReport.Event("challenge_game_suc", new Dictionary<string, object>(StringComparer.Ordinal)
         {
             ["difficulty"] = difficulty,
@@ -128,6 +130,7 @@ public sealed partial class GameOutcomeViews
         }));
         GameReport.Event("challenge_game_finished", "difficulty", UserData.GetAIDifficultyString());
         GameReport.Event("challenge_ending_show");
+        EventHandle.AI_Event(false);
     }
 
     /// <summary>The routine of a loss or a draw: <paramref name="action"/> after the wait.</summary>

@@ -1,5 +1,6 @@
 using EndgameChess.Data;
 using EndgameChess.Game.Saves;
+using EndgameChess.Sdk.Analytics;
 
 namespace EndgameChess.Game.Outcomes;
 
@@ -27,6 +28,8 @@ public static class OutcomeRewards
             exp = UserData.GetSuccessExp();
             UserData.SuccessLevel();
             UserData.AddUserExp(exp);
+            EventHandle.UserSuccessNumber++;
+            EventHandle.UserSuccess_Event();
             replay = false;
         }
 
@@ -48,7 +51,7 @@ public static class OutcomeRewards
     /// <summary>
     /// The computer mated at the selected difficulty: the first win there pays the first-win table, later wins
     /// the later-win table; the win is counted (which opens the next difficulty) and the gold credited without
-    /// message or sound. The saved game of that difficulty, if any, is deleted.
+    /// message or sound.
     /// </summary>
     public static VersusWin CreditVersusWin()
     {

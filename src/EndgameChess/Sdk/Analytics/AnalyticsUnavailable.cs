@@ -22,7 +22,9 @@ public sealed class AnalyticsUnavailable : IAnalyticsService
 
     public void ReportEvent(string eventName, string argName, string argValue, EventPlatform platform) => TellOnce();
 
-    public void ReportEvent(string eventName, IReadOnlyDictionary<string, object> args, EventPlatform platform) => TellOnce();
+    public void ReportEvent(string eventName, string argName, double argValue, EventPlatform platform) => TellOnce();
+
+    public void ReportEvent(string eventName, Dictionary<string, object> args, EventPlatform platform) => TellOnce();
 
     public void LoadingEvent(string key) => TellOnce();
 

@@ -4,7 +4,8 @@ namespace EndgameChess.Sdk.Analytics;
 
 /// <summary>
 /// What the start-up sequence and the screens need from event reporting: bringing the reporter and its back
-/// ends up, and reporting events. <see cref="Analytics.Service"/> holds the build's implementation.
+/// ends up, and reporting events. <see cref="Analytics.Service"/> holds the build's implementation (by default
+/// <see cref="GameAnalytics"/>, which forwards to <see cref="EventReportMgr"/>). Main thread.
 /// </summary>
 public interface IAnalyticsService
 {
@@ -23,8 +24,11 @@ public interface IAnalyticsService
     /// <summary>Reports an event with one text parameter.</summary>
     void ReportEvent(string eventName, string argName, string argValue, EventPlatform platform);
 
-    /// <summary>Reports an event with several parameters (texts and numbers), in the map's order.</summary>
-    void ReportEvent(string eventName, IReadOnlyDictionary<string, object> args, EventPlatform platform);
+    /// <summary>Reports an event with one floating parameter.</summary>
+    void ReportEvent(string eventName, string argName, double argValue, EventPlatform platform);
+
+    /// <summary>Reports an event with several parameters.</summary>
+    void ReportEvent(string eventName, Dictionary<string, object> args, EventPlatform platform);
 
     /// <summary>Reports a loading milestone once per install.</summary>
     void LoadingEvent(string key);

@@ -13,12 +13,12 @@ internal sealed class FakeAdverts : IAdvertService
 
     public bool IntersReady { get; set; } = true;
 
-    public List<Action<bool>> Rewards { get; } = [];
+    public List<Action<bool>?> Rewards { get; } = [];
 
     public List<string> Inters { get; } = [];
 
     /// <summary>Answers the last rewarded advert shown.</summary>
-    public void Answer(bool earned) => Rewards[^1](earned);
+    public void Answer(bool earned) => Rewards[^1]!(earned);
 
     public IEnumerator Init(string configName)
     {
@@ -33,6 +33,12 @@ internal sealed class FakeAdverts : IAdvertService
     {
     }
 
+    public void HideBanner()
+    {
+    }
+
+    public bool IsAdReady(AdType adType, string adScene) => adType == AdType.Reward ? RewardReady : IntersReady;
+
     public bool ShowInter(string sceneName)
     {
         if (IntersReady)
@@ -43,7 +49,7 @@ internal sealed class FakeAdverts : IAdvertService
         return IntersReady;
     }
 
-    public bool ShowReward(string sceneName, Action<bool> callback, bool retry)
+    public bool ShowReward(string sceneName, Action<bool>? callback, bool retry)
     {
         if (RewardReady)
         {

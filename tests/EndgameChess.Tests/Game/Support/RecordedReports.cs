@@ -30,7 +30,10 @@ internal sealed class RecordedReports : IAnalyticsService
     public void ReportEvent(string eventName, string argName, string argValue, EventPlatform platform) =>
         Events.Add((eventName, platform, new Dictionary<string, object> { [argName] = argValue }));
 
-    public void ReportEvent(string eventName, IReadOnlyDictionary<string, object> args, EventPlatform platform) =>
+    public void ReportEvent(string eventName, string argName, double argValue, EventPlatform platform) =>
+        Events.Add((eventName, platform, new Dictionary<string, object> { [argName] = argValue }));
+
+    public void ReportEvent(string eventName, Dictionary<string, object> args, EventPlatform platform) =>
         Events.Add((eventName, platform, new Dictionary<string, object>(args)));
 
     public void LoadingEvent(string key)
