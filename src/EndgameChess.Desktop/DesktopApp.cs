@@ -65,11 +65,12 @@ internal static class DesktopApp
     private static int RunWindow(LaunchOptions options)
     {
         var bench = options.BenchScene;
+        var uncapped = bench || options.Uncapped;
 
         // The fonts load on a worker while the window opens and the game builds its first scene.
         var fontsLoading = Task.Run(LoadFonts);
-        using var window = GameWindow.Open(new WindowOptions(options.FullScreen, options.Size?.Width, options.Size?.Height, VSync: !bench));
-        Raylib.SetTargetFPS(bench ? 0 : 60);
+        using var window = GameWindow.Open(new WindowOptions(options.FullScreen, options.Size?.Width, options.Size?.Height, VSync: !uncapped));
+        Raylib.SetTargetFPS(uncapped ? 0 : 60);
         using var audio = AudioDevice.Open();
         RaylibRenderer? renderer = null;
         var screenshotOk = true;
@@ -93,7 +94,10 @@ internal static class DesktopApp
             }
             else
             {
-                game = GameStart.Begin(host, options.Look);
+                var request = options.Puzzle is { } puzzle || options.Versus is not null
+                    ? new GameRequest(options.Puzzle?.Difficulty, options.Puzzle?.Level ?? 0, options.Versus, options.Colour)
+                    : null;
+                game = GameStart.Begin(host, options.Look, options.Style, options.AbGroups, request);
             }
 
             var fonts = fontsLoading.GetAwaiter().GetResult();
@@ -118,11 +122,15 @@ internal static class DesktopApp
         var screenshotOk = true;
         var frames = options.Frames ?? (bench ? 600 : -1);
         var stats = bench ? new FrameStats() : null;
-        var pacing = new FramePacing(bench);
+        var recorder = options.FrameStatsPath is not null ? new FrameRecorder() : null;
+        var automation = options.AutomationDirectory is { } folder ? new GameAutomation(folder) : null;
+        var pacing = new FramePacing(bench || options.Uncapped);
         var clock = Stopwatch.StartNew();
+        var previousStart = -1.0;
+        var wasThinking = false;
         for (var frame = 0; frames < 0 || frame < frames; frame++)
         {
-            if (window.CloseRequested || host.HasQuit)
+            if (window.CloseRequested || host.HasQuit || automation is { QuitRequested: true })
             {
                 break;
             }
@@ -132,15 +140,42 @@ internal static class DesktopApp
             {
                 renderer.AfterDraw = () => screenshotOk = Screenshot.Write(path, window.Viewport, window.PixelScale, scene?.Marks ?? game?.Marks());
             }
+            else if (automation?.TakeScreenshotRequest() is { } requested)
+            {
+                renderer.AfterDraw = () => Screenshot.Write(requested, window.Viewport, window.PixelScale, game?.Marks());
+            }
 
             var start = clock.Elapsed.TotalMilliseconds;
+            if (previousStart >= 0)
+            {
+                // A frame lasts from its start to the next one's: what the player sees between two pictures.
+                recorder?.Add(start - previousStart, wasThinking);
+            }
+
+            previousStart = start;
+            wasThinking = EndgameChess.Chess.Search.ChessAI.Instance is { IsThinking: true };
             window.Poll(ui, host.BackKey);
             scene?.Animate(frame);
             renderer.CpuMilliseconds = 0;
             host.RunFrame();
+            renderer.AfterDraw = null;
             game?.AfterFrame();
+            if (automation is not null && game is not null)
+            {
+                automation.AfterFrame(frame, game.IsUncovered, window.Viewport, game.Marks());
+            }
+
             pacing.Update(game is { IsLoading: true });
             stats?.Add(clock.Elapsed.TotalMilliseconds - start, renderer.CpuMilliseconds);
+        }
+
+        if (recorder is not null && options.FrameStatsPath is { } statsPath)
+        {
+            var title = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"frame times at {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()}{(options.Uncapped ? ", uncapped" : ", 60 frames a second")}");
+            var summary = recorder.Summary(title);
+            Console.WriteLine(summary);
+            PlatformLog.Info(summary);
+            recorder.Write(statsPath, title);
         }
 
         if (stats is not null)

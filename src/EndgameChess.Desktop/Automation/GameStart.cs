@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using EndgameChess.Data;
 using EndgameChess.Framework.Core;
 using EndgameChess.Framework.UI;
 using EndgameChess.Game.Views;
@@ -19,7 +20,13 @@ namespace EndgameChess.Desktop.Automation;
 internal sealed class GameStart
 {
     /// <summary>The widgets of the home screens that screenshots mark.</summary>
-    private static readonly string[] s_MarkedWidgets = ["levels_btn", "Challenge_btn", "Start_btn", "Setting", "GoldNumber", "Title", "Logo", "jindu"];
+    private static readonly string[] s_MarkedWidgets =
+    [
+        "levels_btn", "Challenge_btn", "Start_btn", "Setting", "GoldNumber", "Title", "Logo", "jindu",
+        "home", "Resert", "TipProp", "CancelProp", "LevelTitle", "NumnberTitle", "diff_title", "PorcesColorTips",
+        "Promoteinfo", "Toggle1", "Toggle2", "Toggle3", "Toggle4", "Promoteinfo_btn", "NewSum", "white_View", "black_View",
+        "UserPlay_Animation_View", "AIPlay_Animation_View",
+    ];
 
     private readonly Host m_Host;
     private readonly DateTime m_ProcessStart;
@@ -33,19 +40,37 @@ internal sealed class GameStart
         m_ProcessStart = process.StartTime;
     }
 
-    /// <summary>Applies <paramref name="look"/> (standard or classical) to the profile, then loads the first scene.</summary>
-    public static GameStart Begin(Host host, string? look)
+    private GameRequest? m_Game;
+
+    /// <summary>
+    /// Applies the profile settings asked for (the look, the piece style, A/B groups), then loads the first
+    /// scene; <paramref name="game"/>, when given, is opened as soon as the home screen is up.
+    /// </summary>
+    public static GameStart Begin(Host host, string? look, string? style = null, IReadOnlyList<(string Name, int Group)>? groups = null, GameRequest? game = null)
     {
         if (look is not null)
         {
             host.Preferences.SetInt(ABTestDataEvent.TEST_classical, look == "classical" ? 1 : 0);
-            host.Preferences.Save();
         }
 
-        var start = new GameStart(host);
+        foreach (var (name, group) in groups ?? [])
+        {
+            host.Preferences.SetInt(name, group);
+        }
+
+        if (style is not null)
+        {
+            CPlayerPrefs.SetBool(UserHandle.SelectTwoKay, style == "2d", true);
+        }
+
+        host.Preferences.Save();
+        var start = new GameStart(host) { m_Game = game };
         FirstScene.Load();
         return start;
     }
+
+    /// <summary>The loading cover has uncovered the game.</summary>
+    public bool IsUncovered => m_Uncovered;
 
     /// <summary>True until the home screen has been drawn.</summary>
     public bool IsLoading => !m_HomeDrawn;
@@ -62,6 +87,15 @@ internal sealed class GameStart
             }
         }
 
+        // The board's squares by their coordinates, and the live pieces by where they stand.
+        foreach (var square in UserData.BoardViewItemList)
+        {
+            if (!square.IsDestroyed && square.SceneObject.ActiveInHierarchy)
+            {
+                marks[string.Create(CultureInfo.InvariantCulture, $"square {square.BoardX},{square.BoardY}")] = square.SceneObject;
+            }
+        }
+
         return marks;
     }
 
@@ -72,6 +106,11 @@ internal sealed class GameStart
         {
             m_HomeDrawn = true;
             Report("home screen drawn");
+            if (m_Game is { } game)
+            {
+                m_Game = null;
+                game.Open();
+            }
         }
 
         if (m_HomeDrawn && !m_Uncovered && m_Host.World.FindComponent<BackPanel>(includeInactive: true) is not { SceneObject.ActiveSelf: true })

@@ -25,9 +25,18 @@ internal static class LaunchCommandLine
         var testScene = new Option<string?>("--test-scene") { Description = "Show a built-in test scene instead of the game: " + string.Join(", ", TestScenes.Names) + ".", HelpName = "NAME" };
         var bench = new Option<bool>("--bench-scene") { Description = "Draw the benchmark scene (2,000 widgets, 200 texts) and report frame times." };
         var look = new Option<string?>("--look") { Description = "Show this look, standard or classical, from now on (stores the player's look group; for testing).", HelpName = "LOOK" };
+        var puzzle = new Option<string?>("--puzzle") { Description = "Open a puzzle directly, for example Novice/1 (difficulty Novice to Grandmaster, level from 1).", HelpName = "DIFFICULTY/LEVEL" };
+        var versus = new Option<string?>("--versus") { Description = "Open a game against the computer directly, at a difficulty of the player's ladder (a name such as Grandmaster, or its index from 0).", HelpName = "DIFFICULTY" };
+        var colour = new Option<string?>("--colour") { Description = "The colour to play against the computer: white (the default), black or random.", HelpName = "COLOUR" };
+        var style = new Option<string?>("--style") { Description = "Store this piece style, 2d or 3d, for the profile (for testing).", HelpName = "STYLE" };
+        var ab = new Option<string[]>("--ab") { Description = "Store an A/B group for the profile before the game starts, for example TEST_step_delay=1 (for testing; repeatable).", HelpName = "NAME=GROUP", AllowMultipleArgumentsPerToken = false };
+        var frameStats = new Option<string?>("--frame-stats") { Description = "Record frame times (overall and while the computer thinks) and write their summary to the log and to FILE at the end.", HelpName = "FILE" };
+        var uncapped = new Option<bool>("--uncapped") { Description = "Run frames as fast as the machine goes, without vertical sync (to measure what a frame costs)." };
+        var automation = new Option<string?>("--automation") { Description = "Write the game's state to DIR/state.json every frame and answer requests left in DIR (for tests).", HelpName = "DIR" };
         var root = new RootCommand("Endgame Chess: mate-in-N puzzles and games against the computer.")
         {
             dataDir, language, developer, windowed, fullScreen, size, frames, screenshot, testScene, bench, look,
+            puzzle, versus, colour, style, ab, frameStats, uncapped, automation,
         };
 
         var result = root.Parse(args);
@@ -80,6 +89,51 @@ internal static class LaunchCommandLine
             problems.Add($"--look takes standard or classical, not '{lookName}'.");
         }
 
+        (string, int)? puzzleChoice = null;
+        if (result.GetValue(puzzle) is { } puzzleText)
+        {
+            if (TryParsePuzzle(puzzleText, out var difficulty, out var level))
+            {
+                puzzleChoice = (difficulty, level);
+            }
+            else
+            {
+                problems.Add($"--puzzle takes DIFFICULTY/LEVEL with a difficulty from Novice to Grandmaster and a level from 1 (for example Novice/1), not '{puzzleText}'.");
+            }
+        }
+
+        var versusChoice = result.GetValue(versus);
+        if (puzzleChoice is not null && versusChoice is not null)
+        {
+            problems.Add("--puzzle and --versus cannot be used together.");
+        }
+
+        var colourChoice = result.GetValue(colour) ?? "white";
+        if (colourChoice is not ("white" or "black" or "random"))
+        {
+            problems.Add($"--colour takes white, black or random, not '{colourChoice}'.");
+        }
+
+        var styleChoice = result.GetValue(style);
+        if (styleChoice is not null && styleChoice is not ("2d" or "3d"))
+        {
+            problems.Add($"--style takes 2d or 3d, not '{styleChoice}'.");
+        }
+
+        var groups = new List<(string, int)>();
+        foreach (var entry in result.GetValue(ab) ?? [])
+        {
+            var parts = entry.Split('=', 2);
+            if (parts.Length == 2 && parts[0].Length > 0 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var group) && group >= 0)
+            {
+                groups.Add((parts[0], group));
+            }
+            else
+            {
+                problems.Add($"--ab takes NAME=GROUP with a group number from 0 (for example TEST_step_delay=1), not '{entry}'.");
+            }
+        }
+
         if (problems.Count > 0)
         {
             foreach (var problem in problems)
@@ -105,7 +159,39 @@ internal static class LaunchCommandLine
             TestScene = scene,
             BenchScene = result.GetValue(bench),
             Look = lookName,
+            Puzzle = puzzleChoice,
+            Versus = versusChoice,
+            Colour = colourChoice,
+            Style = styleChoice,
+            AbGroups = groups,
+            FrameStatsPath = result.GetValue(frameStats),
+            Uncapped = result.GetValue(uncapped),
+            AutomationDirectory = result.GetValue(automation),
         };
+    }
+
+    private static readonly string[] s_PuzzleDifficulties = ["Novice", "Intermediate", "Advanced", "Expert", "Master", "Grandmaster"];
+
+    private static bool TryParsePuzzle(string text, out string difficulty, out int level)
+    {
+        difficulty = string.Empty;
+        level = 0;
+        var parts = text.Split('/');
+        if (parts.Length != 2 || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out level) || level < 1)
+        {
+            return false;
+        }
+
+        foreach (var name in s_PuzzleDifficulties)
+        {
+            if (string.Equals(name, parts[0], StringComparison.OrdinalIgnoreCase))
+            {
+                difficulty = name;
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool TryParseSize(string text, out int width, out int height)

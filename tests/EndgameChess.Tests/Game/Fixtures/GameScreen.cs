@@ -1,0 +1,113 @@
+using System.Numerics;
+using EndgameChess.Chess;
+using EndgameChess.Data;
+using EndgameChess.Framework.UI;
+using EndgameChess.Game;
+using EndgameChess.Game.Controller;
+using EndgameChess.Game.Views;
+using EndgameChess.Platform.Hosting;
+using EndgameChess.Screens;
+using EndgameChess.Tests.Screens.Fixtures;
+
+namespace EndgameChess.Tests.Game.Fixtures;
+
+/// <summary>
+/// The shipped game on the headless host, opened on the game screen with a puzzle or a game against the
+/// computer, and the player's ways to act on it: taps on squares and pieces at their screen positions and
+/// drags, through the real hit test. The computer's searches go to a stepped worker that the test runs.
+/// </summary>
+internal sealed class GameScreen : IDisposable
+{
+    private GameScreen(HeadlessHost host, SteppedSearchWorker worker)
+    {
+        Host = host;
+        Worker = worker;
+    }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>Where the computer's asynchronous searches wait to be run.</summary>
+    public SteppedSearchWorker Worker { get; }
+
+    public GamePanel Panel => (GamePanel)(UIMgr.S.FindPanel(UIManager.IsClassical ? UIID.NewGamePanel : UIID.GamePanel)
+        ?? throw new InvalidOperationException("the game screen is not open"));
+
+    public GameHandle Handle => Panel.m_GameHandle!;
+
+    /// <summary>
+    /// Starts the game with a fresh profile whose A/B groups are set as given, then opens a puzzle.
+    /// <paramref name="thinking"/> is the stored thinking-time group (the asynchronous computer turn).
+    /// </summary>
+    public static GameScreen Puzzle(Difficulty difficulty, int level, bool classical = false, bool thinking = true, bool flat = false, bool colourBlock = false) =>
+        Open(classical, thinking, flat, colourBlock, false, () => GameScreenRoutes.PlayPuzzle(difficulty, level, UIID.MainPanel));
+
+    /// <summary>Opens a game against the computer at difficulty <paramref name="difficulty"/> of the six-level ladder.</summary>
+    public static GameScreen Versus(int difficulty, bool playWhite = true, bool classical = false, bool thinking = true, bool flat = false, bool tenLevels = false) =>
+        Open(classical, thinking, flat, false, tenLevels, () => GameScreenRoutes.PlayVersus(difficulty, playWhite, UIID.MainPanel));
+
+    private static GameScreen Open(bool classical, bool thinking, bool flat, bool colourBlock, bool tenLevels, Action open)
+    {
+        var host = ShippedGame.StartHost(classical);
+        try
+        {
+            host.Preferences.SetInt("TEST_step_delay", thinking ? 1 : 0);
+            host.Preferences.SetInt("TEST_color_block", colourBlock ? 1 : 0);
+            host.Preferences.SetInt("TEST_computer", tenLevels ? 1 : 0);
+            var worker = new SteppedSearchWorker(host.MainThread);
+            host.Services.Register<EndgameChess.Chess.Search.ISearchWorker>(worker);
+            ShippedGame.RunToHome(host);
+            ShippedGame.RunUntil(host, () => UIMgr.S.FindPanel(classical ? UIID.NewMain : UIID.MainPanel) is { hasOpen: true });
+            ShippedGame.RunUntil(host, () => host.World.FindComponent<BackPanel>(includeInactive: true) is { isDone: true });
+            CPlayerPrefs.SetBool(UserHandle.SelectTwoKay, flat, true);
+            open();
+            var screen = new GameScreen(host, worker);
+            ShippedGame.RunUntil(host, () => UIMgr.S.FindPanel(classical ? UIID.NewGamePanel : UIID.GamePanel) is { hasOpen: true } && UserData.BoardViewItemList.Count > 0);
+            host.Frames(2);
+            return screen;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+    }
+
+    public void Dispose() => Host.Dispose();
+
+    public BoardViewItem Square(int x, int y) => Panel.GetSquare(x, y) ?? throw new InvalidOperationException($"no square ({x}, {y})");
+
+    public PiecesViewItem? PieceAt(int x, int y) => Panel.PosisItem(x, y, out var piece) ? piece : null;
+
+    /// <summary>The screen point at the middle of a square.</summary>
+    public Vector2 Point(int x, int y) => Square(x, y).Rect.ScreenCenter;
+
+    /// <summary>A tap on the square (x, y), wherever a piece's picture reaches: the player's tap lands on what is drawn there.</summary>
+    public void Tap(int x, int y) => Host.TapAt(Point(x, y));
+
+    /// <summary>Two taps: the piece on <paramref name="from"/>, then <paramref name="to"/>; then the frames the move needs.</summary>
+    public void Move(Square from, Square to)
+    {
+        Tap(from.X, from.Y);
+        Tap(to.X, to.Y);
+        Host.Frames(2);
+    }
+
+    /// <summary>Runs frames of game time (the move slide, the computer's half-second pause, the thinking time).</summary>
+    public void Wait(double seconds) => Host.AdvanceGameTime(seconds);
+
+    /// <summary>Lets the computer answer: waits for its request, runs it, and waits until the move is settled.</summary>
+    public void ComputerAnswers(double timeout = 5)
+    {
+        var end = Host.World.Clock.GameTime + timeout;
+        while (Worker.Pending == 0 && UserData.gameState == GameState.游戏棋子移动中 && Host.World.Clock.GameTime < end)
+        {
+            Host.Frame();
+        }
+
+        Worker.RunAll();
+        while (UserData.gameState == GameState.游戏棋子移动中 && Host.World.Clock.GameTime < end)
+        {
+            Host.Frame();
+        }
+    }
+}
