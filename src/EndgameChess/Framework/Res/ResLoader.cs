@@ -397,15 +397,20 @@ public sealed partial class ResLoader : DisposableObject, ICacheAble
                 {
                     var next = node.Next;
                     var res = node.Value;
-                    if (HasMissingDependency(res))
+                    var dependFailed = HasFailedDependency(res);
+                    if (dependFailed && res is not AssetRes)
                     {
-                        // A dependency without a record can never become ready: give up on this record.
+                        // A dependency that will never be ready: give up on this record, then walk again
+                        // for the records that wait on it, wherever they stand in the list.
                         Log.e("Failed to Load Res, Not Find Depend Res Of:" + res.name);
                         m_WaitLoadList.Remove(node);
                         --m_LoadingCount;
+                        m_WalkAgain = true;
                     }
-                    else if (res.IsDependResLoadFinish())
+                    else if (dependFailed || res.IsDependResLoadFinish())
                     {
+                        // An asset whose bundle failed is started all the same: its load finds the bundle
+                        // missing and reports the failure to its listeners and to this loader.
                         m_WaitLoadList.Remove(node);
                         if (res.resState == eResState.kReady)
                         {
@@ -476,7 +481,11 @@ public sealed partial class ResLoader : DisposableObject, ICacheAble
         listener?.Invoke();
     }
 
-    private static bool HasMissingDependency(IRes res)
+    /// <summary>
+    /// Whether a dependency of <paramref name="res"/> can no longer become ready for this loader: it has no
+    /// record, or its record is neither ready, nor loading, nor still waiting here (it failed, or was given up).
+    /// </summary>
+    private bool HasFailedDependency(IRes res)
     {
         var depends = res.GetDependResList();
         if (depends is null)
@@ -486,7 +495,8 @@ public sealed partial class ResLoader : DisposableObject, ICacheAble
 
         foreach (var depend in depends)
         {
-            if (ResMgr.S.GetRes(depend, false) is null)
+            var record = ResMgr.S.GetRes(depend, false);
+            if (record is null || (record.resState == eResState.kWaiting && !m_WaitLoadList.Contains(record)))
             {
                 return true;
             }

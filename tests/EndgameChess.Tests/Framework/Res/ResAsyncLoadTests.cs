@@ -256,6 +256,49 @@ public sealed class ResAsyncLoadTests : IDisposable
         Assert.True(m_Run.Log.Contains("Failed to Load Resources:Resources/Nope/Missing", LogSeverity.Error));
     }
 
+    // Each chain: the asset's bundle first, each bundle needing the next; the last link is either missing
+    // from the asset table or listed under a name that cannot be opened.
+    public static TheoryData<string[], bool> BrokenBundleChains => new()
+    {
+        { ["base/chain0.bundle", "base/nowhere.bundle"], false },
+        { ["base/chain0.bundle", "base/chain1.bundle", "base/nowhere.bundle"], false },
+        { ["base/chain0.bundle", "base/../outside.bundle"], true },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenBundleChains))]
+    public void An_asset_whose_bundle_chain_breaks_further_down_fails_and_the_loader_still_reports_its_end(string[] chain, bool lastListed)
+    {
+        var table = EndgameChess.Framework.Res.Bundles.AssetDataTable.S;
+        var count = lastListed ? chain.Length : chain.Length - 1;
+        for (var i = count - 1; i >= 0; i--)
+        {
+            string[]? depends = i + 1 < chain.Length ? [chain[i + 1]] : null;
+            var index = table.AddAssetBundleName(chain[i], depends, "", 0, ResTestRun.BuildTime, out var package);
+            if (i == 0)
+            {
+                Assert.True(table.AddAssetData(package.key, new("Stranded", index, eResType.kABAsset)));
+            }
+        }
+
+        var loader = ResLoader.Allocate("test");
+        loader.Add2Load("Stranded", (ok, res) => m_Journal.Add($"asset {ok}"));
+        var done = false;
+
+        loader.LoadAsync(() => done = true);
+        m_Run.Host.Frames(3);
+
+        Assert.True(done, "the loader reports its end");
+        Assert.Equal(["asset False"], m_Journal);
+        Assert.Equal(0, loader.loadingCount);
+        Assert.False(loader.IsAllResLoadSuccess());
+        Assert.True(m_Run.Log.Contains("Failed to Load Asset, Not Find AssetBundleImage:" + chain[0], LogSeverity.Error));
+        for (var i = 0; i + 1 < chain.Length; i++)
+        {
+            Assert.True(m_Run.Log.Contains("Failed to Load Res, Not Find Depend Res Of:" + chain[i], LogSeverity.Error), chain[i]);
+        }
+    }
+
     /// <summary>A queued task that runs until the test opens its gate, and notes when it starts and ends.</summary>
     private sealed class GatedTask(List<string> journal, int id) : IEnumeratorTask
     {

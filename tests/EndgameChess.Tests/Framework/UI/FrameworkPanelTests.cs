@@ -33,28 +33,42 @@ public sealed class FrameworkPanelTests : IDisposable
         Assert.Contains("100%", m_Host.VisibleStrings());
     }
 
-    [Fact]
-    public void Three_floating_messages_sent_together_show_the_first_then_the_third_then_the_second()
+    [Theory]
+    [InlineData(1)] // the panel is open when the second and third are sent
+    [InlineData(3)] // all three are sent before it has opened
+    public void Three_floating_messages_sent_together_show_the_first_then_the_third_then_the_second_each_once(int sentBeforeOpen)
     {
-        FloatMessagePanel.ShowFloatMsg("first");
-        ShippedGame.RunUntil(m_Host, () => UIMgr.S.FindPanel(EngineUI.FloatMessagePanel) is { hasOpen: true });
-        FloatMessagePanel.ShowFloatMsg("second");
-        FloatMessagePanel.ShowFloatMsg("third");
-        var shown = new List<string>();
-        for (var i = 0; i < 200 && UIMgr.S.FindPanel(EngineUI.FloatMessagePanel) is not null; i++)
+        string[] messages = ["first", "second", "third"];
+        foreach (var msg in messages[..sentBeforeOpen])
         {
-            foreach (var text in m_Host.VisibleStrings())
+            FloatMessagePanel.ShowFloatMsg(msg);
+        }
+
+        ShippedGame.RunUntil(m_Host, () => UIMgr.S.FindPanel(EngineUI.FloatMessagePanel) is { hasOpen: true });
+        foreach (var msg in messages[sentBeforeOpen..])
+        {
+            FloatMessagePanel.ShowFloatMsg(msg);
+        }
+
+        // A message starts to show when more copies of it are visible than in the frame before.
+        var starts = new List<string>();
+        var before = new List<string>();
+        for (var i = 0; i < 300 && UIMgr.S.FindPanel(EngineUI.FloatMessagePanel) is not null; i++)
+        {
+            var now = m_Host.VisibleStrings().Where(messages.Contains).ToList();
+            foreach (var msg in messages)
             {
-                if (!shown.Contains(text))
+                for (var n = before.Count(s => s == msg); n < now.Count(s => s == msg); n++)
                 {
-                    shown.Add(text);
+                    starts.Add(msg);
                 }
             }
 
+            before = now;
             m_Host.Frame();
         }
 
-        Assert.Equal(["first", "third", "second"], shown);
+        Assert.Equal(["first", "third", "second"], starts);
         Assert.Null(UIMgr.S.FindPanel(EngineUI.FloatMessagePanel));
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using EndgameChess.Framework.UI.Templates;
+using EndgameChess.Platform;
 using EndgameChess.Platform.Scene;
 using EndgameChess.Platform.Tweens;
 using EndgameChess.Platform.UI;
@@ -25,12 +26,17 @@ public sealed class FloatMessagePanel : AbstractPanel
     private float m_SendOffsetTime = 0.4f;
 #pragma warning restore CS0649, IDE0044
 
+    // Messages sent while the panel is not open (closed, or still loading), in the order sent.
+    private static readonly Queue<string> s_PendingMsgs = new();
+
     private readonly Stack<FloatMsg> m_MsgList = new();
     private readonly Stack<FloatMessageItem> m_ItemPool = new();
     private double m_LastSendTime = double.NegativeInfinity;
     private int m_AnimItemCount;
     private bool m_IsOpen;
     private bool m_IsInit;
+
+    static FloatMessagePanel() => Engine.AddResetHook(static () => s_PendingMsgs.Clear());
 
     public override int sortIndex => UIRoot.FLOAT_PANEL_INDEX;
 
@@ -40,7 +46,7 @@ public sealed class FloatMessagePanel : AbstractPanel
     /// <summary>Messages waiting for their turn.</summary>
     public int waitingCount => m_MsgList.Count;
 
-    /// <summary>Shows <paramref name="msg"/>: at once when the panel is open, else by opening it with the message.</summary>
+    /// <summary>Shows <paramref name="msg"/>: at once when the panel is open, else as soon as the panel it opens is up.</summary>
     public static void ShowFloatMsg(string msg)
     {
         var mgr = UIMgr.S;
@@ -50,8 +56,9 @@ public sealed class FloatMessagePanel : AbstractPanel
             return;
         }
 
-        // The panel plays its first argument when it opens; a playing callback as well would show it twice.
-        mgr.OpenPanel(EngineUI.FloatMessagePanel, msg);
+        // Not as an open argument: a singleton that is still opening keeps only the last request's.
+        s_PendingMsgs.Enqueue(msg);
+        mgr.OpenPanel(EngineUI.FloatMessagePanel);
     }
 
     /// <summary>Plays <paramref name="msg"/> now, or queues it when the last one left less than the send gap ago.</summary>
@@ -69,6 +76,11 @@ public sealed class FloatMessagePanel : AbstractPanel
         if (args.Length > 0 && args[0] is string msg)
         {
             ShowMsg(msg, true);
+        }
+
+        while (s_PendingMsgs.TryDequeue(out var pending))
+        {
+            ShowMsg(pending, true);
         }
     }
 
