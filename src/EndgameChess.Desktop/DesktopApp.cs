@@ -95,7 +95,7 @@ internal static class DesktopApp
             else
             {
                 var request = options.Puzzle is { } puzzle || options.Versus is not null
-                    ? new GameRequest(options.Puzzle?.Difficulty, options.Puzzle?.Level ?? 0, options.Versus, options.Colour)
+                    ? new GameRequest(options.Puzzle?.Difficulty, options.Puzzle?.Level ?? 0, options.Versus, options.Colour, options.Fen)
                     : null;
                 game = GameStart.Begin(host, options.Look, options.Style, options.AbGroups, request);
             }

@@ -1,3 +1,4 @@
+using EndgameChess.Chess.Records;
 using EndgameChess.Data;
 using EndgameChess.Game;
 using EndgameChess.Platform;
@@ -7,7 +8,7 @@ using EndgameChess.Screens;
 namespace EndgameChess.Desktop.Automation;
 
 /// <summary>A game the command line asked to open directly (<c>--puzzle</c> or <c>--versus</c>), opened from the home screen.</summary>
-internal sealed record GameRequest(string? PuzzleDifficulty, int PuzzleLevel, string? Versus, string Colour)
+internal sealed record GameRequest(string? PuzzleDifficulty, int PuzzleLevel, string? Versus, string Colour, string? Fen = null)
 {
     /// <summary>Replaces the home screen by the game screen with the game asked for; a choice the game does not know is logged and the player stays home.</summary>
     public void Open()
@@ -35,6 +36,26 @@ internal sealed record GameRequest(string? PuzzleDifficulty, int PuzzleLevel, st
         {
             PlatformLog.Error($"--versus: the player's ladder has no difficulty '{versus}' ({string.Join(", ", Ladder())})");
             return;
+        }
+
+        if (Fen is { } fen)
+        {
+            if (!Tools.OpenGm)
+            {
+                PlatformLog.Error("--fen sets up a developer test board and needs developer mode (--dev)");
+                return;
+            }
+
+            try
+            {
+                Tools.TestBoardRecord = FenPosition.Parse(fen).Record;
+                Tools.SetTestBoardDataState = true;
+            }
+            catch (FormatException e)
+            {
+                PlatformLog.Error($"--fen: '{fen}' is not a position: {e.Message}");
+                return;
+            }
         }
 
         var white = Colour switch

@@ -27,6 +27,7 @@ internal static class LaunchCommandLine
         var look = new Option<string?>("--look") { Description = "Show this look, standard or classical, from now on (stores the player's look group; for testing).", HelpName = "LOOK" };
         var puzzle = new Option<string?>("--puzzle") { Description = "Open a puzzle directly, for example Novice/1 (difficulty Novice to Grandmaster, level from 1).", HelpName = "DIFFICULTY/LEVEL" };
         var versus = new Option<string?>("--versus") { Description = "Open a game against the computer directly, at a difficulty of the player's ladder (a name such as Grandmaster, or its index from 0).", HelpName = "DIFFICULTY" };
+        var fen = new Option<string?>("--fen") { Description = "With --dev and --versus: start the game against the computer from this position (FEN; the side to move is the player).", HelpName = "FEN" };
         var colour = new Option<string?>("--colour") { Description = "The colour to play against the computer: white (the default), black or random.", HelpName = "COLOUR" };
         var style = new Option<string?>("--style") { Description = "Store this piece style, 2d or 3d, for the profile (for testing).", HelpName = "STYLE" };
         var ab = new Option<string[]>("--ab") { Description = "Store an A/B group for the profile before the game starts, for example TEST_step_delay=1 (for testing; repeatable).", HelpName = "NAME=GROUP", AllowMultipleArgumentsPerToken = false };
@@ -36,7 +37,7 @@ internal static class LaunchCommandLine
         var root = new RootCommand("Endgame Chess: mate-in-N puzzles and games against the computer.")
         {
             dataDir, language, developer, windowed, fullScreen, size, frames, screenshot, testScene, bench, look,
-            puzzle, versus, colour, style, ab, frameStats, uncapped, automation,
+            puzzle, versus, fen, colour, style, ab, frameStats, uncapped, automation,
         };
 
         var result = root.Parse(args);
@@ -108,6 +109,11 @@ internal static class LaunchCommandLine
             problems.Add("--puzzle and --versus cannot be used together.");
         }
 
+        if (result.GetValue(fen) is not null && versusChoice is null)
+        {
+            problems.Add("--fen sets up the board of a game against the computer: give --versus too.");
+        }
+
         var colourChoice = result.GetValue(colour) ?? "white";
         if (colourChoice is not ("white" or "black" or "random"))
         {
@@ -161,6 +167,7 @@ internal static class LaunchCommandLine
             Look = lookName,
             Puzzle = puzzleChoice,
             Versus = versusChoice,
+            Fen = result.GetValue(fen),
             Colour = colourChoice,
             Style = styleChoice,
             AbGroups = groups,

@@ -39,6 +39,9 @@ internal sealed record LaunchOptions
     /// <summary>A game against the computer to open directly (<c>--versus DIFFICULTY</c>): a ladder name or an index.</summary>
     public string? Versus { get; init; }
 
+    /// <summary>A developer test board for the game against the computer, as a FEN (<c>--fen</c>, with <c>--dev</c>).</summary>
+    public string? Fen { get; init; }
+
     /// <summary>The colour the player takes against the computer (<c>--colour white|black|random</c>).</summary>
     public string Colour { get; init; } = "white";
 

@@ -1,3 +1,5 @@
+using EndgameChess.Chess.Records;
+
 namespace EndgameChess.Data;
 
 /// <summary>Developer switches of the game screen, all off unless the developer panel turns them on.</summary>
@@ -12,8 +14,12 @@ public partial class Tools
     /// <summary>The record under "UserData/" that the test board loads.</summary>
     public static string SetTestBoardData { get; set; } = string.Empty;
 
+    /// <summary>A test board given as a record (from a FEN on the command line); used instead of <see cref="SetTestBoardData"/> when set.</summary>
+    public static ChessGameData? TestBoardRecord { get; set; }
+
     private static void ResetGameDeveloperSwitches()
     {
+        TestBoardRecord = null;
         UserGanePlay = false;
         SetTestBoardDataState = false;
         SetTestBoardData = string.Empty;

@@ -31,6 +31,12 @@ public sealed partial class GamePanel
     /// <summary>Size of a captured-piece icon.</summary>
     public const float CapturedIconSize = 47f;
 
+    /// <summary>Height of the board's lower edge and its shadow below the lowest squares.</summary>
+    public const float BoardEdgeHeight = 70f;
+
+    /// <summary>Room kept free beside the widest boards.</summary>
+    public const float BoardSideMargin = 24f;
+
     /// <summary>The record every game against the computer starts from.</summary>
     public const string VersusRecordPath = "UserData/MachineBattle";
 
@@ -66,7 +72,7 @@ public sealed partial class GamePanel
         // Stop everything the previous game still had running before its pieces go.
         ResertData();
         var path = RecordPath();
-        jsonData = LoadRecord(path);
+        jsonData = versus && Tools.OpenGm && Tools.SetTestBoardDataState && Tools.TestBoardRecord is { } board ? board : LoadRecord(path);
         m_SetupFailed = jsonData is null || !UserData.InitData(jsonData);
         if (m_SetupFailed)
         {
@@ -198,6 +204,46 @@ public sealed partial class GamePanel
         }
 
         CheckBoardView();
+        FitBoard();
+    }
+
+    /// <summary>
+    /// Scales the board area down, never up, so that the tallest boards (eight rows of puzzle squares with
+    /// standing pieces) and a game's captured-piece strips stay between the header and the footer.
+    /// </summary>
+    public void FitBoard()
+    {
+        if (Board is null || NewSum is null)
+        {
+            return;
+        }
+
+        var size = NewSum.Rect.SizeDelta;
+        var flat = GameLook.IsFlat;
+        var versus = GameLook.IsVersus;
+        var classical = GameLook.IsClassical;
+        var pieceHeight = flat ? _ItemSizeY
+            : (classical ? PiecesViewItem.ClassicalSize.Y : PiecesViewItem.StandardSize.Y) * (versus ? (classical ? 1f : 1.2f) : (classical ? 1.35f : 1.55f));
+        var overhang = flat ? 0f : Math.Max(0f, (pieceHeight * (1f - PiecesViewItem.StandingPivot.Y)) - (_ItemSizeY / 2f));
+        var edge = !flat && !(classical && versus) ? BoardEdgeHeight : 0f;
+        var top = (size.Y / 2f) + BoardHight + overhang;
+        var bottom = (size.Y / 2f) - BoardHight + edge;
+        if (versus)
+        {
+            // The strips sit just outside the board, as RefViewPos places them.
+            top = Math.Max(top, (size.Y / 2f) + BoardHight + 47f + (CapturedIconSize / 2f) + 8f);
+            bottom = Math.Max(bottom, (size.Y / 2f) - BoardHight + 80f + (CapturedIconSize / 2f) + 8f);
+        }
+
+        var area = Board.Rect.Size;
+        var scale = 1f;
+        if (area.Y > 0f && area.X > 0f)
+        {
+            scale = Math.Min(scale, area.Y / 2f / Math.Max(top, bottom));
+            scale = Math.Min(scale, (area.X - BoardSideMargin) / Math.Max(1f, size.X));
+        }
+
+        Board.Rect.LocalScale = new Vector2(Math.Max(0.1f, scale));
     }
 
     /// <summary>Calls <see cref="InitBoard"/>.</summary>

@@ -103,6 +103,9 @@ public sealed partial class GamePanel : AbstractPanel, IMsgReceiver, IMsgSender
     public SceneObject? Item;
     [UIWidget]
     public SceneObject? Sum;
+    /// <summary>The area between the header and the footer that holds the board, its frames and the captured-piece strips.</summary>
+    [UIWidget(Optional = true)]
+    public SceneObject? Board;
     [UIWidget]
     public SceneObject? Panel;
     [UIWidget]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using EndgameChess.Chess;
 using EndgameChess.Data;
 using EndgameChess.Framework.UI;
 using EndgameChess.Game;
@@ -61,7 +60,8 @@ internal sealed class GameScreen : IDisposable
             CPlayerPrefs.SetBool(UserHandle.SelectTwoKay, flat, true);
             open();
             var screen = new GameScreen(host, worker);
-            ShippedGame.RunUntil(host, () => UIMgr.S.FindPanel(classical ? UIID.NewGamePanel : UIID.GamePanel) is { hasOpen: true } && UserData.BoardViewItemList.Count > 0);
+            ShippedGame.RunUntil(host, () => UIMgr.S.FindPanel(classical ? UIID.NewGamePanel : UIID.GamePanel) is GamePanel { hasOpen: true } panel
+                && (UserData.BoardViewItemList.Count > 0 || panel.SetupFailed));
             host.Frames(2);
             return screen;
         }
@@ -84,30 +84,66 @@ internal sealed class GameScreen : IDisposable
     /// <summary>A tap on the square (x, y), wherever a piece's picture reaches: the player's tap lands on what is drawn there.</summary>
     public void Tap(int x, int y) => Host.TapAt(Point(x, y));
 
-    /// <summary>Two taps: the piece on <paramref name="from"/>, then <paramref name="to"/>; then the frames the move needs.</summary>
-    public void Move(Square from, Square to)
+    /// <summary>Two taps: the piece on (fx, fy), then the square (tx, ty); then the frame the move routine waits.</summary>
+    public void Move(int fx, int fy, int tx, int ty)
     {
-        Tap(from.X, from.Y);
-        Tap(to.X, to.Y);
-        Host.Frames(2);
+        Tap(fx, fy);
+        Tap(tx, ty);
+        Host.Frame();
     }
 
     /// <summary>Runs frames of game time (the move slide, the computer's half-second pause, the thinking time).</summary>
     public void Wait(double seconds) => Host.AdvanceGameTime(seconds);
 
-    /// <summary>Lets the computer answer: waits for its request, runs it, and waits until the move is settled.</summary>
-    public void ComputerAnswers(double timeout = 5)
+    /// <summary>
+    /// Lets the computer answer: runs its searches as they are asked for, until the player may move again
+    /// or the game has ended (at most <paramref name="timeout"/> seconds of game time).
+    /// </summary>
+    public void ComputerAnswers(double timeout = 10)
     {
         var end = Host.World.Clock.GameTime + timeout;
-        while (Worker.Pending == 0 && UserData.gameState == GameState.游戏棋子移动中 && Host.World.Clock.GameTime < end)
+        do
         {
+            Worker.RunAll();
             Host.Frame();
         }
+        while ((UserData.gameState == GameState.游戏棋子移动中 || Worker.Pending > 0) && Host.World.Clock.GameTime < end);
 
-        Worker.RunAll();
-        while (UserData.gameState == GameState.游戏棋子移动中 && Host.World.Clock.GameTime < end)
+        Assert.True(Host.World.Clock.GameTime < end, $"the computer did not answer within {timeout} s; state {UserData.gameState}");
+    }
+
+    /// <summary>Frames until <paramref name="condition"/> holds, at most <paramref name="seconds"/> of game time.</summary>
+    public void RunUntil(Func<bool> condition, double seconds = 5)
+    {
+        var end = Host.World.Clock.GameTime + seconds;
+        while (!condition())
         {
+            Assert.True(Host.World.Clock.GameTime < end, $"the condition did not hold within {seconds} s of game time");
             Host.Frame();
         }
     }
+
+    /// <summary>
+    /// Sets up a game against the computer from a FEN (the side to move plays from the bottom) through the
+    /// developer test board, as a restart of the open screen; developer mode is off again afterwards.
+    /// </summary>
+    public void LoadFen(string fen)
+    {
+        Tools.OpenGm = true;
+        Tools.SetTestBoardDataState = true;
+        Tools.TestBoardRecord = EndgameChess.Chess.Records.FenPosition.Parse(fen).Record;
+        try
+        {
+            Panel.RestData();
+        }
+        finally
+        {
+            Tools.OpenGm = false;
+        }
+
+        Host.Frames(2);
+    }
+
+    /// <summary>Moves made so far in this game.</summary>
+    public int History => GameHandle._HistoricalRecords.Count;
 }
