@@ -47,6 +47,9 @@ internal static class TextKeys
             { "TounlockTips", 0, "toast of a locked card whose predecessor is locked" },
             { "Language", 0, "settings Language_btn_Text fallback and label" },
             { EndgameChess.Screens.HomeScreen.ComingSoonKey, 0, "toast of a home button whose screen this build does not ship" },
+            { "game_success_title", 0, "game screen message of a solved puzzle (until the outcome views)" },
+            { EndgameChess.Game.Controller.GameHandle.LostKey, 0, "game screen message of a lost game (until the outcome views)" },
+            { EndgameChess.Game.Controller.GameHandle.DrawKey, 0, "game screen message of a drawn game (until the outcome views)" },
         };
         foreach (var name in CodeKeys.DifficultyNames())
         {

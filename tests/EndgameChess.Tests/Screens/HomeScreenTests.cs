@@ -12,7 +12,6 @@ public sealed class HomeScreenTests
     {
         { false, "levels_btn", "LevelPanel", true },
         { false, "Challenge_btn", "Challenge", true },
-        { false, "Start_btn", "GamePanel", true },
         { false, "Setting", "Setting", false },
         { true, "levels_btn", "NewLevelPanel", true },
         { true, "Challenge_btn", "NewChallenge", true },
@@ -37,6 +36,19 @@ public sealed class HomeScreenTests
         Assert.Equal(replacesHome, host.VisibleStrings().Contains("Coming soon"));
     }
 
+    [Fact]
+    public void The_quick_start_opens_the_game_screen_on_the_selected_puzzle_in_place_of_home()
+    {
+        using var host = StartAtHome(classical: false);
+        host.Tap("Start_btn");
+        ShippedGame.RunUntil(host, () => UIMgr.S.FindPanel(UIID.GamePanel) is { hasOpen: true });
+        host.Frames(2);
+
+        Assert.Null(UIMgr.S.FindPanel(UIID.MainPanel));
+        Assert.Equal(GameType.残局, UserData.gameType);
+        Assert.Contains("Novice 1", host.VisibleStrings());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -44,6 +56,7 @@ public sealed class HomeScreenTests
     {
         using var host = StartAtHome(classical);
         Assert.True(UIManager.HasScreen(UIID.MainPanel));
+        Assert.True(UIManager.HasScreen(UIID.GamePanel));
         Assert.False(UIManager.HasScreen(UIID.LevelPanel));
         Assert.False(UIManager.HasScreen(UIID.Null));
     }

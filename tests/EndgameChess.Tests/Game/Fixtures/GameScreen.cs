@@ -38,17 +38,18 @@ internal sealed class GameScreen : IDisposable
     /// <paramref name="thinking"/> is the stored thinking-time group (the asynchronous computer turn).
     /// </summary>
     public static GameScreen Puzzle(Difficulty difficulty, int level, bool classical = false, bool thinking = true, bool flat = false, bool colourBlock = false) =>
-        Open(classical, thinking, flat, colourBlock, false, () => GameScreenRoutes.PlayPuzzle(difficulty, level, UIID.MainPanel));
+        Open(classical, thinking, flat, colourBlock, false, false, () => GameScreenRoutes.PlayPuzzle(difficulty, level, UIID.MainPanel));
 
     /// <summary>Opens a game against the computer at difficulty <paramref name="difficulty"/> of the six-level ladder.</summary>
-    public static GameScreen Versus(int difficulty, bool playWhite = true, bool classical = false, bool thinking = true, bool flat = false, bool tenLevels = false) =>
-        Open(classical, thinking, flat, false, tenLevels, () => GameScreenRoutes.PlayVersus(difficulty, playWhite, UIID.MainPanel));
+    public static GameScreen Versus(int difficulty, bool playWhite = true, bool classical = false, bool thinking = true, bool flat = false, bool tenLevels = false, bool developer = false) =>
+        Open(classical, thinking, flat, false, tenLevels, developer, () => GameScreenRoutes.PlayVersus(difficulty, playWhite, UIID.MainPanel));
 
-    private static GameScreen Open(bool classical, bool thinking, bool flat, bool colourBlock, bool tenLevels, Action open)
+    private static GameScreen Open(bool classical, bool thinking, bool flat, bool colourBlock, bool tenLevels, bool developer, Action open)
     {
         var host = ShippedGame.StartHost(classical);
         try
         {
+            host.Services.Register(new LaunchSettings(null, developer));
             host.Preferences.SetInt("TEST_step_delay", thinking ? 1 : 0);
             host.Preferences.SetInt("TEST_color_block", colourBlock ? 1 : 0);
             host.Preferences.SetInt("TEST_computer", tenLevels ? 1 : 0);
