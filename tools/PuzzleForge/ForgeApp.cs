@@ -13,11 +13,14 @@ public static class ForgeApp
     public const string Usage = """
         usage: PuzzleForge COMMAND ...
           verify PATH... [--threads N]
-              check puzzle records (files, or folders searched for *.json): well formed, and the solution
+              check puzzle records (files, or folders searched for *.json): well formed; the solution
               line mates within MoveCount against every reply the computer's puzzle search can choose,
-              never stalemating it; a file named MachineBattle.json is checked as the opening record
+              never stalemating it; that computer cannot be mated sooner, nor by another first move; and
+              the first move forces the mate against any defence; a file named MachineBattle.json is
+              checked as the opening record
           grade PATH... [--each] [--show] [--threads N]
-              mate length, material, board, side, first moves that force the mate in time; a table per folder;
+              shortest mate and first moves that force it in time, against any defence and against the
+              game's computer; material, board, side; a table per folder;
               --each adds a line per puzzle, --show also its board (player's pieces upper case) and solution
           generate [--work DIR] [--difficulty NAME]... [--threads N] [--content DIR]
               run chunks of random positions until every tier of the named difficulties (default: all) has

@@ -9,9 +9,10 @@ namespace EndgameChess.Bench.PuzzleForge;
 
 /// <summary>
 /// The puzzle forge on the shipped collection: what the content test costs. Verifying the solution
-/// lines of all 800 puzzles and grading them (the solver proving each mate and refuting every other
-/// first move, which the unique-first-move check needs), on all cores as the test runs them, and the
-/// solver alone on the collection's hardest puzzle. The goal is well under a minute for the whole
+/// lines of all 800 puzzles with the verifier's proofs (the title and the only winning first move
+/// against the game's computer, soundness against any defence), and grading them (both defences,
+/// each mate proven and every other first move refuted), on all cores as the test runs them, and the
+/// grader alone on the collection's hardest puzzle. The goal is well under a minute for the whole
 /// collection on 8 cores.
 /// </summary>
 [MemoryDiagnoser]
@@ -26,7 +27,7 @@ public class ForgeBenchmarks
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "content", "LevelData");
         _records = [.. PuzzleFiles.Expand([folder]).Select(f => ChessRecordJson.ReadGameData(File.ReadAllText(f)))];
-        _hardest = _records.MaxBy(r => PuzzleGrader.Grade(r, "")!.Nodes)!;
+        _hardest = _records.MaxBy(r => PuzzleGrader.Grade(r, "")!.AnyDefence.Nodes)!;
     }
 
     [Benchmark]
@@ -47,10 +48,12 @@ public class ForgeBenchmarks
     public long GradeCollection()
     {
         long nodes = 0;
-        Parallel.For(0, _records.Count, i => Interlocked.Add(ref nodes, PuzzleGrader.Grade(_records[i], "")!.Nodes));
+        Parallel.For(0, _records.Count, i => Interlocked.Add(ref nodes, Nodes(PuzzleGrader.Grade(_records[i], "")!)));
         return nodes;
     }
 
     [Benchmark]
-    public long GradeHardest() => PuzzleGrader.Grade(_hardest, "")!.Nodes;
+    public long GradeHardest() => Nodes(PuzzleGrader.Grade(_hardest, "")!);
+
+    private static long Nodes(PuzzleGrade grade) => grade.AnyDefence.Nodes + grade.GameDefence.Nodes;
 }

@@ -1,51 +1,72 @@
 using EndgameChess.Chess;
 using EndgameChess.Chess.Records;
 using EndgameChess.Platform.Content;
-using PuzzleForge.Core.Grading;
+using EndgameChess.Tests.PuzzleForge;
 using PuzzleForge.Core.Records;
 using PuzzleForge.Core.Verification;
 
 namespace EndgameChess.Tests.Content;
 
 /// <summary>
-/// The shipped puzzles and the opening record: each level found by the path the game asks for,
-/// verified by the forge, and the collection's counts, ramp and variety rules.
+/// The shipped puzzles and the opening record: each level found by the path the game asks for and
+/// keeping the collection's rules (<see cref="PuzzleCollectionRules"/>), the collection's counts,
+/// ramp and variety, and the opening record's check.
 /// </summary>
 public sealed class PuzzleCollectionTests
 {
-    private static readonly (string Name, int Levels, int[] MateLengths)[] Difficulties =
-    [
-        ("Novice", 10, [1, 2]),
-        ("Intermediate", 30, [1, 2]),
-        ("Advanced", 60, [2]),
-        ("Expert", 100, [2, 3]),
-        ("Master", 200, [3]),
-        ("Grandmaster", 400, [3, 4]),
-    ];
+    private static readonly Lazy<List<PuzzleLevel>> Collection = new(Load);
 
-    private static readonly Lazy<List<Level>> Collection = new(Load);
-
-    private sealed record Level(string Difficulty, int Number, ChessGameData Record)
+    public static TheoryData<string, Func<PuzzleLevel[]>, string> BrokenLevels => new()
     {
-        public string Name => $"{Difficulty} {Number}";
-    }
+        {
+            "a second first move mates the game's computer in time",
+            () => [new("Advanced", 10, Puzzles.Record(Puzzles.QueenBishopTwoWays, 2, (2, 2, 1, 2), (1, 2, 1, 4)))],
+            "Advanced 10: HintMoves[0]: (2, 2)-(1, 2) is not the only first move that mates the game's computer within MoveCount 2; so do (2, 2)-(2, 1)"
+        },
+        {
+            "the game's computer is mated sooner than the title says",
+            () => [new("Master", 7, Puzzles.Record(Puzzles.QueenSooner, 3, (1, 3, 0, 2), (1, 0, 1, 1), (0, 2, 2, 2)))],
+            "Master 7: MoveCount: 3, but the game's computer is mated in 2"
+        },
+        {
+            "a mate only against the game's computer's replies",
+            () => [new("Advanced", 1, Puzzles.Record(Puzzles.QueenOnlyAgainstTheGame, 2, (1, 3, 0, 2), (3, 3, 3, 0)))],
+            "Advanced 1: HintMoves[0]: (1, 3)-(0, 2) forces no mate within MoveCount 2 against every defence"
+        },
+        {
+            "a shorter mate after a longer one in the same set",
+            () => [new("Novice", 1, Puzzles.Record(Puzzles.RookMateInTwo, 2, (1, 1, 1, 2), (2, 3, 2, 4))), new("Novice", 2, Puzzles.Record(Puzzles.RookOnTheEdge, 1, (2, 0, 2, 2)))],
+            "Novice 2: a shorter mate than Novice 1"
+        },
+        {
+            "a mate length its difficulty does not have",
+            () => [new("Master", 1, Puzzles.Record(Puzzles.RookMateInTwo, 2, (1, 1, 1, 2), (2, 3, 2, 4)))],
+            "Master 1: a mate in 2; Master has mates in 3"
+        },
+    };
 
     [Fact]
     public void Every_level_is_found_where_the_game_looks_and_no_other_puzzle_file_is_shipped()
     {
-        var expected = Difficulties.Sum(d => d.Levels);
+        var expected = PuzzleCollectionRules.Difficulties.Sum(d => d.Levels);
         Assert.Equal(expected, Collection.Value.Count);
         var files = Directory.GetFiles(Path.Combine(ContentFolder.Root, "LevelData"), "*", SearchOption.AllDirectories);
         Assert.Equal(expected, files.Length);
     }
 
     [Fact]
-    public void Every_puzzle_passes_the_forge_verifier()
+    public void Every_level_keeps_the_collections_rules()
     {
-        var problems = new List<string>[Collection.Value.Count];
-        Parallel.For(0, problems.Length, i => problems[i] = PuzzleVerifier.Verify(Collection.Value[i].Record));
-        var failures = Collection.Value.Zip(problems).Where(p => p.Second.Count > 0).Select(p => $"{p.First.Name}: {string.Join("; ", p.Second)}").ToList();
-        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        var problems = PuzzleCollectionRules.Check(Collection.Value);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenLevels))]
+    public void A_level_that_breaks_a_rule_is_named_with_its_reason(string because, Func<PuzzleLevel[]> levels, string reason)
+    {
+        var problems = PuzzleCollectionRules.Check(levels());
+        Assert.True(problems.Exists(p => p.StartsWith(reason, StringComparison.Ordinal)), $"{because}: {string.Join(" | ", problems)}");
     }
 
     [Fact]
@@ -58,20 +79,12 @@ public sealed class PuzzleCollectionTests
     }
 
     [Fact]
-    public void Mate_lengths_fit_each_difficulty_and_never_fall_within_one()
+    public void Mates_grow_longer_from_set_to_set()
     {
-        foreach (var (name, _, lengths) in Difficulties)
-        {
-            var levels = Collection.Value.Where(l => l.Difficulty == name).ToList();
-            Assert.All(levels, l => Assert.Contains(l.Record.MoveCount, lengths));
-            for (var i = 1; i < levels.Count; i++)
-            {
-                Assert.True(levels[i].Record.MoveCount >= levels[i - 1].Record.MoveCount, $"{levels[i].Name} is a shorter mate than the level before");
-            }
-        }
-
         var novice = Collection.Value.Where(l => l.Difficulty == "Novice").ToList();
         Assert.True(novice.Count(l => l.Record.MoveCount == 1) * 2 > novice.Count, "Novice is mostly mates in 1");
+        var means = PuzzleCollectionRules.Difficulties.Select(d => Collection.Value.Where(l => l.Difficulty == d.Name).Average(l => l.Record.MoveCount)).ToList();
+        Assert.True(means.Zip(means.Skip(1)).All(p => p.First < p.Second), "mean mate lengths " + string.Join(", ", means));
     }
 
     [Fact]
@@ -104,29 +117,17 @@ public sealed class PuzzleCollectionTests
         }
     }
 
-    [Fact]
-    public void The_first_move_is_the_only_one_that_mates_in_time_from_Advanced_on_and_in_most_puzzles()
-    {
-        var grades = new PuzzleGrade?[Collection.Value.Count];
-        Parallel.For(0, grades.Length, i => grades[i] = PuzzleGrader.Grade(Collection.Value[i].Record, Collection.Value[i].Name));
-        var advanced = Collection.Value.FindIndex(l => l.Difficulty == "Advanced");
-        var notUnique = grades.Skip(advanced).Where(g => g is not { UniqueFirstMove: true }).Select(g => g?.Name).ToList();
-        Assert.True(notUnique.Count == 0, "not unique: " + string.Join(", ", notUnique));
-        Assert.True(grades.Count(g => g is { UniqueFirstMove: true }) * 10 >= grades.Length * 9, "most puzzles have a unique first move");
-        Assert.All(grades, g => Assert.Equal(g!.MoveCount, g.MateLength));
-    }
-
-    private static List<Level> Load()
+    private static List<PuzzleLevel> Load()
     {
         var library = new ContentLibrary(ContentFolder.Root);
-        var levels = new List<Level>();
-        foreach (var (name, count, _) in Difficulties)
+        var levels = new List<PuzzleLevel>();
+        foreach (var (name, count, _) in PuzzleCollectionRules.Difficulties)
         {
             for (var level = 1; level <= count; level++)
             {
                 var path = $"LevelData/{name}_LevelData/Puzzle_{level}";
                 var text = library.LoadText(path) ?? throw new FileNotFoundException($"the game finds no \"{path}\"");
-                levels.Add(new Level(name, level, ChessRecordJson.ReadGameData(text)));
+                levels.Add(new PuzzleLevel(name, level, ChessRecordJson.ReadGameData(text)));
             }
         }
 

@@ -29,7 +29,8 @@ public sealed class ForgeAppTests : IDisposable
         Write("Puzzle_1.json", Puzzles.Record(Puzzles.RookMateInTwo, 2, (1, 1, 1, 2), (2, 3, 2, 4)));
         var (code, output, _) = Run("grade", _folder, "--each");
         Assert.Equal(ForgeApp.Ok, code);
-        Assert.Contains("mate in 2 (shortest 2), KR-K, 4x5, 0 holes, white, 1 winning first moves (unique)", output, StringComparison.Ordinal);
+        Assert.Contains("mate in 2, KR-K, 4x5, 0 holes, white; any defence: shortest 2, 1 winning first moves (unique), ", output, StringComparison.Ordinal);
+        Assert.Contains("; the game's computer: shortest 2, 1 winning first moves (unique), ", output, StringComparison.Ordinal);
         Assert.Contains(Path.GetFileName(_folder), output, StringComparison.Ordinal);
     }
 

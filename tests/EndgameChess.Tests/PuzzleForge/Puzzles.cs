@@ -16,6 +16,13 @@ internal static class Puzzles
         ....
         """;
 
+    /// <summary>Mate in 1 on 3 by 3: only the rook's climb to c3 mates.</summary>
+    public const string RookOnTheEdge = """
+        k..
+        ...
+        .KR
+        """;
+
     /// <summary>
     /// Mate in 1 on 3 by 3: the queen mates on b2 or b3; Qb1 stalemates; Qc1 checks but the king walks
     /// out; Qa2 is taken.
@@ -24,6 +31,43 @@ internal static class Puzzles
         k.K
         ..Q
         ...
+        """;
+
+    /// <summary>
+    /// Mate in 2 on 4 by 6 without the player's king (once shipped as Advanced 10): against any defence
+    /// only Qc3-b3 wins (then Qb5 mates), but the game's computer answers Qc3-c2+ with Ka4-a3 every
+    /// time, where Qb3 mates as well: a second first move that wins against the computer the player meets.
+    /// </summary>
+    public const string QueenBishopTwoWays = """
+        ....
+        ....
+        k.B.
+        ..Q.
+        n...
+        ....
+        """;
+
+    /// <summary>
+    /// Mate in 3 on 4 by 4 against any defence (once shipped as Master 7: Qb4-a3, Kb2, Qc3), but the game's
+    /// computer, whose lone king always takes its first free square, is mated in 2.
+    /// </summary>
+    public const string QueenSooner = """
+        .Q..
+        ...k
+        ....
+        .K..
+        """;
+
+    /// <summary>
+    /// Mate in 2 only against the game's computer: after Kb4-a3 its king always steps from c2 to b1,
+    /// its first free square, where Qd4-d1 mates; a defender free to choose goes elsewhere.
+    /// </summary>
+    public const string QueenOnlyAgainstTheGame = """
+        ....
+        .K.Q
+        ....
+        ..k.
+        ....
         """;
 
     public static ChessGameData Record(string diagram, int moveCount, params (int X1, int Y1, int X2, int Y2)[] hints) =>

@@ -124,17 +124,21 @@ public sealed class PuzzleBoard
 
     /// <summary>
     /// The replies the computer's puzzle search (depth 2) can choose here over all shuffles of its
-    /// piece list, asked of the game's own answer set for that search.
+    /// piece list, asked of the game's own answer set for that search, by start square.
     /// </summary>
+    /// <returns>The number of replies written (room for 64 suffices); 0 when the computer has no move.</returns>
+    public int GameReplies(Span<int> from, Span<int> to) => DepthTwoChoices.Compute(_engine, maximisePlayer: false, from, to, out _);
+
+    /// <summary>The replies of <see cref="GameReplies(Span{int}, Span{int})"/> as a list.</summary>
     public List<ForgeMove> GameReplies()
     {
-        var snapshot = _engine.Snapshot();
-        var choices = DepthTwoChoices.Compute(snapshot, maximisePlayer: false);
-        var replies = new List<ForgeMove>(choices.Count);
-        foreach (var choice in choices)
+        Span<int> from = stackalloc int[64];
+        Span<int> to = stackalloc int[64];
+        var count = GameReplies(from, to);
+        var replies = new List<ForgeMove>(count);
+        for (var i = 0; i < count; i++)
         {
-            var piece = snapshot.Pieces[choice.PieceIndex];
-            replies.Add(new ForgeMove(ForgeMove.SquareOf(piece.X, piece.Y), ForgeMove.SquareOf(choice.MoveX, choice.MoveY)));
+            replies.Add(new ForgeMove(from[i], to[i]));
         }
 
         return replies;

@@ -1,3 +1,5 @@
+using EndgameChess.Chess;
+using EndgameChess.Chess.Records;
 using PuzzleForge.Core.Board;
 using PuzzleForge.Core.Grading;
 using PuzzleForge.Core.Records;
@@ -7,21 +9,25 @@ using PuzzleForge.Core.Verification;
 namespace PuzzleForge.Core.Generation;
 
 /// <summary>
-/// Turns random positions into puzzles: a position qualifies for a tier when its shortest forced mate
-/// is exactly the tier's length, few enough first moves force it in time, a solution line exists that
-/// works against the game's replies and needs every move against at least one of them, each of the
-/// player's pieces is needed, and the finished record passes the verifier.
+/// Turns random positions into puzzles. A position qualifies for a tier when, against the game's
+/// computer (every reply its puzzle search can choose), its shortest forced mate is exactly the
+/// tier's length and exactly one first move forces it in time; that move also forces the mate
+/// against any defence; a solution line exists that works against the game's replies, keeps a
+/// forced mate against any defence and needs every move against at least one reply; each of the
+/// player's pieces is needed; and the finished record passes the verifier.
 /// One instance per worker thread.
 /// </summary>
 public sealed class CandidateSearch
 {
     private readonly PuzzleBoard _board;
-    private readonly MateSolver _solver;
+    private readonly MateSolver _game;
+    private readonly MateSolver _any;
 
     public CandidateSearch()
     {
         _board = new PuzzleBoard(new PuzzleLayout(1, 1, 1, []).ToSearchPosition());
-        _solver = new MateSolver(_board, tableBits: 16);
+        _game = new MateSolver(_board, Defence.Game, tableBits: 14);
+        _any = new MateSolver(_board, Defence.Any, tableBits: 16);
     }
 
     /// <summary>Positions drawn since this instance was made.</summary>
@@ -51,48 +57,49 @@ public sealed class CandidateSearch
         ArgumentNullException.ThrowIfNull(layout);
         ArgumentNullException.ThrowIfNull(tier);
         _board.Load(layout.ToSearchPosition());
-        _solver.Reset();
         if (_board.InCheck(player: false) || _board.InCheck(player: true) || !_board.HasMove(player: true))
         {
             return null;
         }
 
+        // Against the computer the player meets first: it answers few ways, so this is the cheap test.
         var moves = tier.MateMoves;
-        if (_solver.MateLength(moves) != moves)
+        _game.Reset();
+        if (_game.MateLength(moves) != moves || _game.WinningMoves(moves) is not [var first])
         {
             return null;
         }
 
-        var winning = _solver.WinningMoves(moves);
-        if (winning.Count == 0 || winning.Count > tier.MaxWinningFirstMoves)
+        _any.Reset();
+        if (!_any.MoveMates(first, moves))
         {
             return null;
         }
 
         // A line shorter than the mate means the game's replies never make the player use every move.
-        if (HintLineFinder.Find(_solver, winning, moves) is not { } line || line.Count != moves)
+        if (HintLineFinder.Find(_any, [first], moves) is not { } line || line.Count != moves)
         {
             return null;
         }
 
-        var hints = new List<EndgameChess.Chess.Records.HintMovesItem>(line.Count);
+        var hints = new List<HintMovesItem>(line.Count);
         foreach (var move in line)
         {
             hints.Add(move.ToHint());
         }
 
         var record = layout.ToRecord(playerWhite: true, moves, hints);
-        if (PuzzleVerifier.Verify(record).Count > 0 || PuzzleGrader.Grade(record, "") is not { } grade || !EveryPieceNeeded(layout, moves))
+        if (!EveryPieceNeeded(layout, moves) || PuzzleVerifier.Verify(record).Count > 0 || PuzzleGrader.Grade(record, "") is not { } grade)
         {
             return null;
         }
 
-        return new Candidate(record, CanonicalKey.Of(layout), grade.Nodes, winning.Count);
+        return new Candidate(record, CanonicalKey.Of(layout), grade.GameDefence.Nodes, grade.AnyDefence.Nodes);
     }
 
     /// <summary>
     /// Economy: without any one of the player's pieces other than the king there is no forced mate
-    /// within the moves, so no piece stands on the board only for show.
+    /// within the moves against any defence, so no piece stands on the board only for show.
     /// </summary>
     public bool EveryPieceNeeded(PuzzleLayout layout, int moves)
     {
@@ -100,7 +107,7 @@ public sealed class CandidateSearch
         for (var i = 0; i < layout.Pieces.Count; i++)
         {
             var piece = layout.Pieces[i];
-            if (!piece.IsPlayers || piece.Kind == EndgameChess.Chess.ChessType.King)
+            if (!piece.IsPlayers || piece.Kind == ChessType.King)
             {
                 continue;
             }
@@ -108,8 +115,8 @@ public sealed class CandidateSearch
             var fewer = new List<PuzzlePiece>(layout.Pieces);
             fewer.RemoveAt(i);
             _board.Load(new PuzzleLayout(layout.Width, layout.Height, layout.Exists, fewer).ToSearchPosition());
-            _solver.Reset();
-            if (!_board.InCheck(player: false) && _board.HasMove(player: true) && _solver.Mates(moves))
+            _any.Reset();
+            if (!_board.InCheck(player: false) && _board.HasMove(player: true) && _any.Mates(moves))
             {
                 return false;
             }

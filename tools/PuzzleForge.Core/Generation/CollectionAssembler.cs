@@ -83,7 +83,11 @@ public sealed class CollectionAssembler(ChunkStore store, TextWriter log)
         return levels;
     }
 
-    private static int ByEffort(Candidate a, Candidate b) => a.Nodes != b.Nodes ? a.Nodes.CompareTo(b.Nodes) : string.CompareOrdinal(a.Key, b.Key);
+    /// <summary>Less effort first: against the game's computer (the replies the player meets), then against any defence.</summary>
+    private static int ByEffort(Candidate a, Candidate b) =>
+        a.GameNodes != b.GameNodes ? a.GameNodes.CompareTo(b.GameNodes)
+        : a.AnyNodes != b.AnyNodes ? a.AnyNodes.CompareTo(b.AnyNodes)
+        : string.CompareOrdinal(a.Key, b.Key);
 
     /// <summary>The record of a level: the candidate's, with the colours swapped on every Black level.</summary>
     public static ChessGameData RecordOf(Candidate candidate, int level)

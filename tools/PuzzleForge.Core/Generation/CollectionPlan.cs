@@ -17,7 +17,8 @@ public static class CollectionPlan
     public static IReadOnlyList<DifficultyPlan> Difficulties { get; } =
     [
         new("Novice", 0x1001, [
-            new Tier(4, 1, 3, 4, 3, 4, 0.2, 1, 0.2, Materials("Q R QR RR Q-P"), MaxWinningFirstMoves: 2),
+            new Tier(1, 1, 3, 3, 3, 3, 0.0, 0, 0.0, Materials("Q R QR RR Q-P")),
+            new Tier(3, 1, 3, 4, 3, 4, 0.2, 1, 0.2, Materials("Q R QR RR Q-P")),
             new Tier(4, 1, 4, 5, 4, 5, 0.3, 2, 0.1, Materials("RB RN QN BN-P QP RP-P NN-P")),
             new Tier(2, 2, 4, 5, 4, 5, 0.2, 2, 0.0, Materials("Q R QR RR")),
         ]),

@@ -3,8 +3,7 @@ namespace PuzzleForge.Core.Generation;
 /// <summary>
 /// A run of levels of one difficulty drawn from one profile: how many, the mate length, the board
 /// rectangles (columns and rows, inclusive ranges), how often the board has holes and how many, the
-/// material, how often the player has no king, and how many first moves may force the mate in time
-/// (1 = the first move is unique). <see cref="PoolFactor"/> times the count of distinct candidates are
+/// material and how often the player has no king. <see cref="PoolFactor"/> times the count of distinct candidates are
 /// drawn, ordered by solver effort, and the tier takes the run of them that starts at
 /// <see cref="Hardness"/> (0 the easiest, 1 the hardest) of the way along.
 /// </summary>
@@ -19,7 +18,6 @@ public sealed record Tier(
     int MaxHoles,
     double NoKingChance,
     IReadOnlyList<MaterialOption> Materials,
-    int MaxWinningFirstMoves = 1,
     double Hardness = 0.5,
     int PoolFactor = 3)
 {

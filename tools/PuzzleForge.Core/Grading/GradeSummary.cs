@@ -4,8 +4,10 @@ using System.Text;
 namespace PuzzleForge.Core.Grading;
 
 /// <summary>
-/// The grade report over many puzzles: one row per group (a difficulty's folder) with counts by mate
-/// length, side, player's king, holes and unique first move, the board sizes, and the piece kinds used.
+/// The grade report over many puzzles: one row per group (a difficulty's folder) with, for each
+/// defence (any, and the game's computer), counts by shortest mate, how many titles are exact (the
+/// shortest mate is MoveCount) and how many first moves are unique; then side, player's king, holes,
+/// board sizes and solver effort, and the piece kinds used.
 /// </summary>
 public static class GradeSummary
 {
@@ -24,7 +26,8 @@ public static class GradeSummary
         }
 
         var text = new StringBuilder();
-        text.AppendLine("group          puzzles  M1   M2   M3   M4   M5+  no-mate  unique  black  no-king  holes  boards          nodes(max)");
+        text.AppendLine("                        against any defence                   against the game's computer");
+        text.AppendLine("group          puzzles  M1  M2  M3  M4 M5+ none exact unique   M1  M2  M3  M4 M5+ none exact unique  black no-king holes  boards     nodes max (any/game)");
         foreach (var group in groups)
         {
             Row(text, group, grades.Where(g => g.Group == group).Select(g => g.Grade).ToList());
@@ -52,7 +55,8 @@ public static class GradeSummary
         }
 
         text.AppendLine();
-        text.AppendLine(CultureInfo.InvariantCulture, $"first moves that force the mate in time: {string.Join(" ", grades.GroupBy(g => g.Grade.WinningFirstMoves).OrderBy(g => g.Key).Select(g => $"{g.Key}:{g.Count()}"))}");
+        text.AppendLine(CultureInfo.InvariantCulture, $"first moves that force the mate in time, any defence: {Spread(grades, g => g.AnyDefence.WinningFirstMoves)}");
+        text.AppendLine(CultureInfo.InvariantCulture, $"first moves that force the mate in time, the game's computer: {Spread(grades, g => g.GameDefence.WinningFirstMoves)}");
         return text.ToString();
     }
 
@@ -62,17 +66,32 @@ public static class GradeSummary
         ArgumentNullException.ThrowIfNull(grade);
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"{grade.Name}: mate in {grade.MoveCount} (shortest {grade.MateLength}), {grade.Material}, {grade.Board}, {grade.Holes} holes, {(grade.PlayerWhite ? "white" : "black")}{(grade.PlayerKing ? "" : ", no king")}, {grade.WinningFirstMoves} winning first moves{(grade.UniqueFirstMove ? " (unique)" : "")}, {grade.Nodes} nodes");
+            $"{grade.Name}: mate in {grade.MoveCount}, {grade.Material}, {grade.Board}, {grade.Holes} holes, {(grade.PlayerWhite ? "white" : "black")}{(grade.PlayerKing ? "" : ", no king")}; any defence: {Measure(grade.AnyDefence)}; the game's computer: {Measure(grade.GameDefence)}");
     }
+
+    private static string Measure(MateGrade mate) => string.Create(
+        CultureInfo.InvariantCulture,
+        $"shortest {mate.MateLength}, {mate.WinningFirstMoves} winning first moves{(mate.UniqueFirstMove ? " (unique)" : "")}, {mate.Nodes} nodes");
+
+    private static string Spread(IReadOnlyList<(string Group, PuzzleGrade Grade)> grades, Func<PuzzleGrade, int> count) =>
+        string.Join(" ", grades.GroupBy(g => count(g.Grade)).OrderBy(g => g.Key).Select(g => string.Create(CultureInfo.InvariantCulture, $"{g.Key}:{g.Count()}")));
 
     private static void Row(StringBuilder text, string group, List<PuzzleGrade> grades)
     {
-        int Mates(int n) => grades.Count(g => g.MateLength == n);
         var smallest = grades.MinBy(g => (g.Width * g.Height, g.Width));
         var largest = grades.MaxBy(g => (g.Width * g.Height, g.Width));
         var boards = smallest is null ? "-" : $"{smallest.Board}..{largest!.Board}";
+        var nodes = grades.Count == 0 ? "0/0" : string.Create(CultureInfo.InvariantCulture, $"{grades.Max(g => g.AnyDefence.Nodes)}/{grades.Max(g => g.GameDefence.Nodes)}");
         text.AppendLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{group,-14} {grades.Count,7} {Mates(1),4} {Mates(2),4} {Mates(3),4} {Mates(4),4} {grades.Count(g => g.MateLength >= 5),4} {Mates(0),8} {grades.Count(g => g.UniqueFirstMove),7} {grades.Count(g => !g.PlayerWhite),6} {grades.Count(g => !g.PlayerKing),8} {grades.Count(g => g.Holes > 0),6}  {boards,-15} {(grades.Count == 0 ? 0 : grades.Max(g => g.Nodes)),10}"));
+            $"{group,-14} {grades.Count,7} {Columns(grades, g => g.AnyDefence)}  {Columns(grades, g => g.GameDefence)}  {grades.Count(g => !g.PlayerWhite),5} {grades.Count(g => !g.PlayerKing),7} {grades.Count(g => g.Holes > 0),5}  {boards,-10} {nodes,18}"));
+    }
+
+    private static string Columns(List<PuzzleGrade> grades, Func<PuzzleGrade, MateGrade> of)
+    {
+        int Mates(int n) => grades.Count(g => of(g).MateLength == n);
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"{Mates(1),3} {Mates(2),3} {Mates(3),3} {Mates(4),3} {grades.Count(g => of(g).MateLength >= 5),3} {Mates(0),4} {grades.Count(g => of(g).MateLength == g.MoveCount),5} {grades.Count(g => of(g).UniqueFirstMove),6}");
     }
 }

@@ -7,7 +7,7 @@ using PuzzleForge.Core.Verification;
 
 namespace PuzzleForge.Core.Grading;
 
-/// <summary>Grades well-formed puzzle records with the mate solver.</summary>
+/// <summary>Grades well-formed puzzle records with the mate solver, against any defence and against the game's computer.</summary>
 public static class PuzzleGrader
 {
     /// <summary>Grades a record; null when it is not well formed (the verifier says why).</summary>
@@ -20,10 +20,6 @@ public static class PuzzleGrader
         }
 
         var board = PuzzleBoard.FromRecord(record);
-        // The table grows with the mate: a mate in 4 visits some ten thousand positions, a mate in 1 a few.
-        var solver = new MateSolver(board, tableBits: Math.Clamp(10 + (2 * record.MoveCount), 12, 20));
-        var length = solver.MateLength(record.MoveCount);
-        var winning = length == 0 ? [] : solver.WinningMoves(record.MoveCount);
         var first = record.HintMoves.Count > 0 ? ForgeMove.Of(record.HintMoves[0].Start!.ToSquare(), record.HintMoves[0].End!.ToSquare()) : new ForgeMove(-1, -1);
         var layout = PuzzleLayout.FromRecord(record);
         var playerKing = false;
@@ -35,17 +31,25 @@ public static class PuzzleGrader
         return new PuzzleGrade(
             name,
             record.MoveCount,
-            length,
-            winning.Count,
-            winning.Contains(first),
+            Measure(board, Defence.Any, record.MoveCount, first),
+            Measure(board, Defence.Game, record.MoveCount, first),
             layout.Material(player: true),
             layout.Material(player: false),
             layout.Width,
             layout.Height,
             layout.Holes,
             record.IsPlayerWhite,
-            playerKing,
-            solver.Nodes);
+            playerKing);
+    }
+
+    /// <summary>The mate against one defence, from the board's start position.</summary>
+    public static MateGrade Measure(PuzzleBoard board, Defence defence, int moveCount, ForgeMove hintFirst)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        var solver = new MateSolver(board, defence, MateSolver.TableBitsFor(moveCount));
+        var length = solver.MateLength(moveCount);
+        var winning = length == 0 ? [] : solver.WinningMoves(moveCount);
+        return new MateGrade(length, winning.Count, winning.Contains(hintFirst), solver.Nodes);
     }
 
     /// <summary>Grades a file; null when it cannot be read or is not well formed.</summary>

@@ -6,8 +6,8 @@ namespace PuzzleForge.Core.Solving;
 /// <summary>
 /// Proves or refutes forced mates by the puzzle rules: the player, to move, mates within n moves
 /// when some move leaves the computer without a move and in check, or leaves it a move and every
-/// reply of the computer's (any legal reply, not only the game's choices) lets the player mate
-/// within n − 1. A move that leaves the computer without a move and out of check is a stalemate and
+/// reply of the computer's lets the player mate within n − 1 — every legal reply, or only those the
+/// game's puzzle search can choose (<see cref="Solving.Defence"/>). A move that leaves the computer without a move and out of check is a stalemate and
 /// fails. Checks are tried first; on the last move only checks can mate, so nothing else is searched
 /// there. A table keyed by the position hash keeps what has been proven in both directions.
 /// </summary>
@@ -28,15 +28,22 @@ public sealed class MateSolver
     private readonly ForgeMove[] _killers = new ForgeMove[Plies];
 
     /// <param name="board">The board the solver plays on; its current position is the one asked about.</param>
+    /// <param name="defence">The computer's replies a mate has to answer.</param>
     /// <param name="tableBits">The table holds 2^tableBits positions.</param>
-    public MateSolver(PuzzleBoard board, int tableBits = 18)
+    public MateSolver(PuzzleBoard board, Defence defence = Defence.Any, int tableBits = 18)
     {
         _board = board ?? throw new ArgumentNullException(nameof(board));
+        Defence = defence;
         _table = new TranspositionTable(tableBits);
         Array.Fill(_killers, new ForgeMove(-1, -1));
     }
 
     public PuzzleBoard Board => _board;
+
+    /// <summary>A table size for proving one puzzle's mate: a mate in 4 visits some ten thousand positions, a mate in 1 a few.</summary>
+    public static int TableBitsFor(int moves) => Math.Clamp(10 + (2 * moves), 12, 20);
+
+    public Defence Defence { get; }
 
     /// <summary>Positions visited since the solver was made (or <see cref="ResetNodes"/>).</summary>
     public long Nodes { get; private set; }
@@ -102,8 +109,8 @@ public sealed class MateSolver
     }
 
     /// <summary>
-    /// With the computer to move: true when every legal reply lets the player mate within
-    /// <paramref name="moves"/> moves (and, without a reply, when the computer is mated).
+    /// With the computer to move: true when every reply (of the solver's defence) lets the player mate
+    /// within <paramref name="moves"/> moves (and, without a reply, when the computer is mated).
     /// </summary>
     public bool AllRepliesLose(int moves)
     {
@@ -218,7 +225,9 @@ public sealed class MateSolver
         Nodes++;
         var ply = _board.Ply;
         var start = ply * Width;
-        var count = _board.Moves(false, _from.AsSpan(start, Width), _to.AsSpan(start, Width));
+        var count = Defence == Defence.Game
+            ? _board.GameReplies(_from.AsSpan(start, Width), _to.AsSpan(start, Width))
+            : _board.Moves(false, _from.AsSpan(start, Width), _to.AsSpan(start, Width));
         if (count == 0)
         {
             return _board.InCheck(player: false);

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace EndgameChess.Chess.Search;
 
 /// <summary>
@@ -9,42 +11,62 @@ namespace EndgameChess.Chess.Search;
 /// </summary>
 public static class DepthTwoChoices
 {
+    private const int Squares = 64;
+
     /// <summary>The possible answers (piece index, target, score) in piece-index order; empty when the side has no move.</summary>
     public static IReadOnlyList<SearchResult> Compute(SearchPosition position, bool maximisePlayer)
     {
         ArgumentNullException.ThrowIfNull(position);
         var engine = new SearchEngine();
-        var count = position.Pieces.Count;
-        engine.Load(position, PieceOrder.Identity(count));
-        var best = new SearchResult[count];
-        var overall = int.MinValue;
-        for (var piece = 0; piece < count; piece++)
+        engine.Load(position, PieceOrder.Identity(position.Pieces.Count));
+        Span<int> from = stackalloc int[Squares];
+        Span<int> to = stackalloc int[Squares];
+        var count = Compute(engine, maximisePlayer, from, to, out var score);
+        var choices = new List<SearchResult>(count);
+        for (var i = 0; i < count; i++)
         {
-            best[piece] = new SearchResult(-1, -1, -1, int.MinValue, 0);
-            if (position.Pieces[piece].IsWhite != maximisePlayer)
+            choices.Add(new SearchResult(engine.PieceOn(from[i]), to[i] >> 3, to[i] & 7, score, 0));
+        }
+
+        choices.Sort(static (a, b) => a.PieceIndex.CompareTo(b.PieceIndex));
+        return choices;
+    }
+
+    /// <summary>
+    /// The same answers for the position an engine holds now, moves played on it included, as start
+    /// and target squares (x * 8 + y) by ascending start square, without allocating: for tools that
+    /// ask at every node of a tree they walk with <see cref="SearchEngine.Play"/>.
+    /// </summary>
+    /// <param name="engine">The engine holding the position.</param>
+    /// <param name="maximisePlayer">True for the player's side, false for the computer's own move.</param>
+    /// <param name="from">The answers' start squares; room for one answer per piece of the side (64 always suffices).</param>
+    /// <param name="to">The answers' target squares, as long as <paramref name="from"/>.</param>
+    /// <param name="score">The answers' score, or <see cref="int.MinValue"/> when there is none.</param>
+    /// <returns>The number of answers written; 0 when the side has no move.</returns>
+    public static int Compute(SearchEngine engine, bool maximisePlayer, Span<int> from, Span<int> to, out int score)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        score = int.MinValue;
+        var count = 0;
+        for (var rest = engine.Occupied(maximisePlayer); rest != 0; rest &= rest - 1)
+        {
+            var square = BitOperations.TrailingZeroCount(rest);
+            var result = engine.FirstMoveScores(engine.PieceOn(square), maximisePlayer);
+            if (result.PieceIndex < 0 || result.WinningValue < score)
             {
                 continue;
             }
 
-            var result = engine.FirstMoveScores(piece, maximisePlayer);
-            best[piece] = result;
-            overall = Math.Max(overall, result.WinningValue);
-        }
-
-        var choices = new List<SearchResult>();
-        if (overall == int.MinValue)
-        {
-            return choices;
-        }
-
-        foreach (var result in best)
-        {
-            if (result.PieceIndex >= 0 && result.WinningValue == overall)
+            if (result.WinningValue > score)
             {
-                choices.Add(result);
+                score = result.WinningValue;
+                count = 0;
             }
+
+            from[count] = square;
+            to[count++] = BoardGeometry.Index(result.MoveX, result.MoveY);
         }
 
-        return choices;
+        return count;
     }
 }

@@ -43,6 +43,55 @@ public sealed class SearchBehaviourTests
         Assert.Equal(expected, found);
     }
 
+    [Fact]
+    public void The_depth_two_answers_of_a_played_position_are_those_of_the_same_position_loaded_afresh()
+    {
+#pragma warning disable CA5394 // reproducible test data
+        int[] from = new int[64], to = new int[64], moveFrom = new int[256], moveTo = new int[256];
+        var compared = 0;
+        for (var n = 0; n < 120; n++)
+        {
+            var puzzle = n % 2 == 0;
+            var record = puzzle ? PositionGenerator.Puzzle(n) : PositionGenerator.Playout(n, 10 + (n % 30));
+            var engine = new SearchEngine();
+            var position = SearchPosition.FromRecord(record, puzzle ? GameType.残局 : GameType.对弈);
+            engine.Load(position, PieceOrder.Identity(position.Pieces.Count));
+            var random = new Random(n);
+            for (var ply = 0; ply < 6; ply++)
+            {
+                foreach (var side in new[] { false, true })
+                {
+                    var count = DepthTwoChoices.Compute(engine, side, from, to, out var score);
+                    var snapshot = engine.Snapshot();
+                    var fresh = DepthTwoChoices.Compute(snapshot, side);
+                    var expected = fresh.Select(c => (BoardIndex(snapshot.Pieces[c.PieceIndex].X, snapshot.Pieces[c.PieceIndex].Y), BoardIndex(c.MoveX, c.MoveY))).Order();
+                    var live = Enumerable.Range(0, count).Select(i => (from[i], to[i])).ToArray().Order();
+                    Assert.True(expected.SequenceEqual(live), $"position {n} after {ply} moves, {(side ? "player" : "computer")}: {string.Join(" ", expected)} | {string.Join(" ", live)}");
+                    Assert.True(count == 0 || score == fresh[0].WinningValue);
+                    compared++;
+                }
+
+                var moves = engine.LegalMoves(ply % 2 == 0, moveFrom, moveTo);
+                if (moves == 0)
+                {
+                    break;
+                }
+
+                // Random puzzle boards may start with a king in check; play stops before a king is taken.
+                var pick = random.Next(moves);
+                if (engine.PieceOn(moveTo[pick]) is >= 0 and var taken && engine.KindOf(taken) == ChessType.King)
+                {
+                    break;
+                }
+
+                engine.Play(moveFrom[pick], moveTo[pick]);
+            }
+        }
+#pragma warning restore CA5394
+
+        Assert.True(compared > 1000, $"{compared} positions compared");
+    }
+
     [Theory]
     [InlineData(3, true)]
     [InlineData(4, false)]
@@ -142,6 +191,8 @@ public sealed class SearchBehaviourTests
         var rook = Chessman.Create(ChessType.Rook, false, 0, 0);
         Assert.Equal("移动的棋子颜色是FalseRook to (3, 4) -20\n", ChessAI.FoundMoveLogLine(rook, 3, 4, -20));
     }
+
+    private static int BoardIndex(int x, int y) => (x << 3) | y;
 
     private static IEnumerable<int[]> Permutations(int[] items)
     {

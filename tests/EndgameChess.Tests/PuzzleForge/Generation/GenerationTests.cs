@@ -26,7 +26,8 @@ public sealed class GenerationTests : IDisposable
         {
             Assert.Empty(PuzzleVerifier.Verify(candidate.Record));
             var grade = PuzzleGrader.Grade(candidate.Record, "candidate")!;
-            Assert.Equal((2, 1, true), (grade.MateLength, grade.WinningFirstMoves, grade.UniqueFirstMove));
+            Assert.Equal((2, 1, true), (grade.GameDefence.MateLength, grade.GameDefence.WinningFirstMoves, grade.GameDefence.UniqueFirstMove));
+            Assert.Equal((2, 1, true), (grade.AnyDefence.MateLength, grade.AnyDefence.WinningFirstMoves, grade.AnyDefence.UniqueFirstMove));
             Assert.Equal(2, candidate.Record.HintMoves.Count);
             Assert.Equal(CanonicalKey.Of(PuzzleLayout.FromRecord(candidate.Record)), candidate.Key);
         }
@@ -69,5 +70,5 @@ public sealed class GenerationTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(_folder, "LevelData", "Short_LevelData")));
     }
 
-    private static string Text(Candidate candidate) => $"{candidate.Key} {candidate.Nodes} {ChessRecordJson.Write(candidate.Record)}";
+    private static string Text(Candidate candidate) => $"{candidate.Key} {candidate.GameNodes} {candidate.AnyNodes} {ChessRecordJson.Write(candidate.Record)}";
 }

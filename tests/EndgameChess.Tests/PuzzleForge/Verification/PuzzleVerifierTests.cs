@@ -4,7 +4,7 @@ using PuzzleForge.Core.Verification;
 
 namespace EndgameChess.Tests.PuzzleForge.Verification;
 
-/// <summary>The verifier: a sound puzzle passes; each kind of broken record is refused with its reason.</summary>
+/// <summary>The verifier: a sound puzzle passes; each kind of broken record or dishonest puzzle is refused with its reason.</summary>
 public sealed class PuzzleVerifierTests
 {
     private const string RookMateWithPawn = """
@@ -27,6 +27,15 @@ public sealed class PuzzleVerifierTests
             () => Puzzles.Record(Puzzles.RookMateInTwo, 2, (1, 1, 1, 2), (2, 3, 3, 4)),
             "HintMoves[1]: (2, 3)-(3, 4) is not a legal move of the player after (1, 1)-(1, 2), reply (1, 4)-(0, 4)"
         },
+        {
+            "a second first move mates the game's computer in time",
+            () => Puzzles.Record(Puzzles.QueenBishopTwoWays, 2, (2, 2, 1, 2), (1, 2, 1, 4)),
+            "HintMoves[0]: (2, 2)-(1, 2) is not the only first move that mates the game's computer within MoveCount 2; so do (2, 2)-(2, 1)"
+        },
+        { "the game's computer is mated sooner than the title", () => Puzzles.Record(Puzzles.QueenSooner, 3, (1, 3, 0, 2), (1, 0, 1, 1), (0, 2, 2, 2)), "MoveCount: 3, but the game's computer is mated in 2 (first move " },
+        { "a mate only against the game's replies", () => Puzzles.Record(Puzzles.QueenOnlyAgainstTheGame, 2, (1, 3, 0, 2), (3, 3, 3, 0)), "forces no mate within MoveCount 2 against every defence" },
+        { "a title longer than the solver proves", () => Puzzles.Record(Puzzles.RookOnTheEdge, 13, [.. Enumerable.Repeat((2, 0, 2, 2), 13)]), "the forge proves mates of at most 12 moves" },
+        { "a mate in 1 with two mating moves", () => Puzzles.Record(Puzzles.QueenCorner, 1, (2, 1, 1, 1)), "is not the only first move" },
         { "a move that takes the computer's last move away without check", () => Puzzles.Record(Puzzles.QueenCorner, 1, (2, 1, 1, 0)), "stalemates the computer" },
         { "a check the king walks out of", () => Puzzles.Record(Puzzles.QueenCorner, 1, (2, 1, 2, 0)), "does not mate within MoveCount 1" },
         { "too few moves to mate in", () => Puzzles.Record(Puzzles.RookMateInTwo, 1, (1, 1, 1, 2)), "does not mate within MoveCount 1" },
@@ -42,7 +51,7 @@ public sealed class PuzzleVerifierTests
     public void A_line_that_mates_against_every_reply_passes()
     {
         Assert.Empty(PuzzleVerifier.Verify(Puzzles.Record(Puzzles.RookMateInTwo, 2, (1, 1, 1, 2), (2, 3, 2, 4))));
-        Assert.Empty(PuzzleVerifier.Verify(Puzzles.Record(Puzzles.QueenCorner, 1, (2, 1, 1, 1))));
+        Assert.Empty(PuzzleVerifier.Verify(Puzzles.Record(Puzzles.RookOnTheEdge, 1, (2, 0, 2, 2))));
     }
 
     [Fact]
