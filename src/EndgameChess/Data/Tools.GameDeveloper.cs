@@ -14,7 +14,10 @@ public partial class Tools
     /// <summary>The record under "UserData/" that the test board loads.</summary>
     public static string SetTestBoardData { get; set; } = string.Empty;
 
-    /// <summary>A test board given as a record (from a FEN on the command line); used instead of <see cref="SetTestBoardData"/> when set.</summary>
+    /// <summary>
+    /// A test board given as a record (a FEN on the command line, or a test's own puzzle); while set it is
+    /// played instead of <see cref="SetTestBoardData"/> and, in a puzzle, instead of the selected puzzle.
+    /// </summary>
     public static ChessGameData? TestBoardRecord { get; set; }
 
     private static void ResetGameDeveloperSwitches()

@@ -72,7 +72,7 @@ public sealed partial class GamePanel
         // Stop everything the previous game still had running before its pieces go.
         ResertData();
         var path = RecordPath();
-        jsonData = versus && Tools.OpenGm && Tools.SetTestBoardDataState && Tools.TestBoardRecord is { } board ? board : LoadRecord(path);
+        jsonData = Tools.OpenGm && Tools.SetTestBoardDataState && Tools.TestBoardRecord is { } board ? board : LoadRecord(path);
         m_SetupFailed = jsonData is null || !UserData.InitData(jsonData);
         if (m_SetupFailed)
         {

@@ -36,7 +36,7 @@ public sealed class GamePanelMoveTests
     [Fact]
     public void A_mate_in_one_solved_ends_the_puzzle_won()
     {
-        using var screen = GameScreen.Puzzle(Difficulty.Novice, 1);
+        using var screen = GameScreen.MateInOne();
         screen.Move(2, 2, 0, 2);
         Assert.Equal(0, screen.Panel._MoveCount);
         Assert.Equal("Mate in 0", screen.Panel.NumnberTitle!.Value);
@@ -50,7 +50,7 @@ public sealed class GamePanelMoveTests
     [Fact]
     public void A_wrong_move_in_a_mate_in_one_fails_after_the_computer_replies()
     {
-        using var screen = GameScreen.Puzzle(Difficulty.Novice, 1);
+        using var screen = GameScreen.MateInOne();
         screen.Move(1, 1, 1, 2);
         screen.ComputerAnswers();
 
@@ -62,7 +62,7 @@ public sealed class GamePanelMoveTests
     [Fact]
     public void Stalemating_the_computer_fails_a_puzzle_and_a_take_back_then_undoes_only_the_players_move()
     {
-        using var screen = GameScreen.Puzzle(Difficulty.Novice, 1);
+        using var screen = GameScreen.MateInOne();
         screen.Move(2, 2, 1, 2);
         screen.ComputerAnswers();
 

@@ -37,7 +37,7 @@ public sealed class GamePanelSelectionTests
     [Fact]
     public void A_second_own_piece_deselects_in_a_puzzle_and_is_selected_against_the_computer()
     {
-        using (var puzzle = GameScreen.Puzzle(Difficulty.Novice, 1))
+        using (var puzzle = GameScreen.MateInOne())
         {
             puzzle.Tap(2, 2);
             puzzle.Tap(1, 1);

@@ -12,8 +12,8 @@ public sealed class GamePanelSetupTests
     [Fact]
     public void A_puzzle_board_with_holes_is_exactly_as_large_as_its_squares_and_centred()
     {
-        // Novice 1 lists 8 of the 3 × 3 squares: (1, 0) is a hole.
-        using var screen = GameScreen.Puzzle(Difficulty.Novice, 1);
+        // The record lists 8 of the 3 × 3 squares: (1, 0) is a hole.
+        using var screen = GameScreen.MateInOne();
         var panel = screen.Panel;
 
         Assert.Equal(new Vector2(3 * 178f, 3 * 161f), panel.NewSum!.Rect.SizeDelta);
@@ -147,7 +147,7 @@ public sealed class GamePanelSetupTests
     [Fact]
     public void Closing_the_screen_unsubscribes_it_from_language_changes_and_messages()
     {
-        using var screen = GameScreen.Puzzle(Difficulty.Novice, 1);
+        using var screen = GameScreen.MateInOne();
         var panel = screen.Panel;
         EndgameChess.Screens.UIManager.OpenPanel(EndgameChess.Screens.UIID.MainPanel, EndgameChess.Screens.UIID.GamePanel);
         screen.Host.Frames(3);

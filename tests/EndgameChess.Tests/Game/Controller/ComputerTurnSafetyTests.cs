@@ -50,7 +50,7 @@ public sealed class ComputerTurnSafetyTests
     [Fact]
     public void A_new_puzzle_while_the_search_runs_gets_no_move_of_the_old_one()
     {
-        using var screen = GameScreen.Puzzle(Difficulty.Novice, 1);
+        using var screen = GameScreen.MateInOne();
         screen.Move(1, 1, 1, 2);
         screen.RunUntil(() => screen.Worker.Pending == 1);
         var held = screen.Worker.Hold();

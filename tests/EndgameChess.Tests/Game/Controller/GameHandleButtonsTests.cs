@@ -86,7 +86,7 @@ public sealed class GameHandleButtonsTests
             Assert.True(versus.Panel.m_GameView!.Resert!.ActiveInHierarchy);
         }
 
-        using var puzzle = GameScreen.Puzzle(Difficulty.Novice, 1);
+        using var puzzle = GameScreen.MateInOne();
         Assert.False(puzzle.Panel.m_GameView!.Resert!.ActiveInHierarchy);
         puzzle.Host.Tap("home");
         puzzle.Host.Frames(3);

@@ -52,7 +52,7 @@ public sealed class GameHandleThinkingTests
     [Fact]
     public void In_a_puzzle_the_computer_does_not_wait_and_no_indicator_shows()
     {
-        using var screen = GameScreen.Puzzle(Difficulty.Novice, 1);
+        using var screen = GameScreen.MateInOne();
         var view = screen.Panel.m_GameView!;
         screen.Move(1, 1, 1, 2); // not the mate: the computer's king has a square to go to
         screen.RunUntil(() => screen.Worker.Pending == 1);

@@ -33,6 +33,14 @@ internal sealed class GameScreen : IDisposable
 
     public GameHandle Handle => Panel.m_GameHandle!;
 
+    /// <summary>The puzzle screen with the tests' mate in 1 on a board with a hole (<see cref="TestRecords.MateInOneWithHole"/>).</summary>
+    public static GameScreen MateInOne(bool classical = false, bool thinking = true, bool flat = false, bool colourBlock = false)
+    {
+        var screen = Puzzle(Difficulty.Novice, 1, classical, thinking, flat, colourBlock);
+        screen.LoadRecord(TestRecords.MateInOneWithHole);
+        return screen;
+    }
+
     /// <summary>
     /// Starts the game with a fresh profile whose A/B groups are set as given, then opens a puzzle.
     /// <paramref name="thinking"/> is the stored thinking-time group (the asynchronous computer turn).
@@ -128,11 +136,16 @@ internal sealed class GameScreen : IDisposable
     /// Sets up a game against the computer from a FEN (the side to move plays from the bottom) through the
     /// developer test board, as a restart of the open screen; developer mode is off again afterwards.
     /// </summary>
-    public void LoadFen(string fen)
+    public void LoadFen(string fen) => LoadRecord(EndgameChess.Chess.Records.FenPosition.Parse(fen).Record);
+
+    /// <summary>Sets up a puzzle (or game) of the test's own from a record's JSON, as <see cref="LoadFen"/> does.</summary>
+    public void LoadRecord(string json) => LoadRecord(EndgameChess.Chess.Records.ChessRecordJson.ReadGameData(json));
+
+    private void LoadRecord(EndgameChess.Chess.Records.ChessGameData record)
     {
         Tools.OpenGm = true;
         Tools.SetTestBoardDataState = true;
-        Tools.TestBoardRecord = EndgameChess.Chess.Records.FenPosition.Parse(fen).Record;
+        Tools.TestBoardRecord = record;
         try
         {
             Panel.RestData();

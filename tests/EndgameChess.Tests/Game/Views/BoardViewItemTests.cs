@@ -1,5 +1,4 @@
 using EndgameChess.Chess;
-using EndgameChess.Data;
 using EndgameChess.Framework.Events;
 using EndgameChess.Game.Views;
 using EndgameChess.Platform.UI;
@@ -41,7 +40,7 @@ public sealed class BoardViewItemTests
     [InlineData(true)]
     public void A_target_on_a_hint_square_shows_the_dot_or_with_coloured_blocks_the_hint_block(bool colourBlock)
     {
-        using var screen = GameScreen.Puzzle(Difficulty.Novice, 1, colourBlock: colourBlock);
+        using var screen = GameScreen.MateInOne(colourBlock: colourBlock);
         var square = screen.Square(0, 2);
         square.SetBoardViewItemTexture(BoardItemType.提示);
         square.SetBoardViewItemTexture(BoardItemType.可移动);

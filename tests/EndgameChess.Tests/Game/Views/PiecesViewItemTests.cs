@@ -15,7 +15,7 @@ public sealed class PiecesViewItemTests
     [InlineData(false, true, 161f, 0.5f)]
     public void A_puzzle_piece_is_sized_by_style_and_look(bool classical, bool flat, float size, float pivotY)
     {
-        using var screen = GameScreen.Puzzle(Difficulty.Novice, 1, classical: classical, flat: flat);
+        using var screen = GameScreen.MateInOne(classical: classical, flat: flat);
         var piece = screen.PieceAt(2, 2)!;
         Assert.Equal(size, piece.Rect.SizeDelta.X, 2);
         Assert.Equal(size, piece.Rect.SizeDelta.Y, 2);
@@ -51,7 +51,7 @@ public sealed class PiecesViewItemTests
     [Fact]
     public void A_tap_anywhere_on_a_square_reaches_its_piece_and_a_tall_picture_does_not_cover_the_square_above()
     {
-        using var screen = GameScreen.Puzzle(Difficulty.Novice, 1);
+        using var screen = GameScreen.MateInOne();
         var king = screen.PieceAt(2, 1)!;
 
         // The upper part of the king's picture reaches over (2, 2), where the queen stands: the tap there is the queen's.
