@@ -9,6 +9,21 @@ internal static class DesktopProgram
 
     public static (int ExitCode, string Output, string Errors) Run(params string[] args)
     {
+        using var process = Start(args);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(s_Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The desktop program did not finish within {s_Timeout.TotalSeconds} s: {string.Join(' ', args)}");
+        }
+
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Starts the program with its output redirected; the caller waits for it and disposes it.</summary>
+    public static Process Start(IEnumerable<string> args)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -21,17 +36,11 @@ internal static class DesktopProgram
             start.ArgumentList.Add(arg);
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("The desktop program did not start.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(s_Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The desktop program did not finish within {s_Timeout.TotalSeconds} s: {string.Join(' ', args)}");
-        }
-
-        return (process.ExitCode, output.Result, errors.Result);
+        return Process.Start(start) ?? throw new InvalidOperationException("The desktop program did not start.");
     }
+
+    /// <summary>The content folder shipped beside the program.</summary>
+    public static string ContentFolder => Path.Combine(Path.GetDirectoryName(Locate())!, "content");
 
     /// <summary>src/EndgameChess.Desktop/bin/CONFIG/TFM/EndgameChess.Desktop.dll, found from this test assembly's folder.</summary>
     private static string Locate()

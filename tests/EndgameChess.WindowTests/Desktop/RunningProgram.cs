@@ -1,0 +1,213 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+
+namespace EndgameChess.WindowTests.Desktop;
+
+/// <summary>
+/// The desktop program running in its window under the test's display, watched and steered through its
+/// automation folder (its state after every change, screenshots on request, quit) and played with the
+/// pointer through xdotool: real X events at the squares' pixel positions, taken by the program's own
+/// input path.
+/// </summary>
+internal sealed class RunningProgram : IDisposable
+{
+    private static readonly TimeSpan s_Wait = TimeSpan.FromSeconds(60);
+    private readonly Process m_Process;
+    private readonly string m_Automation;
+    private readonly Task<string> m_Output;
+    private (int X, int Y)? m_Origin;
+
+    private RunningProgram(Process process, string automation)
+    {
+        m_Process = process;
+        m_Automation = automation;
+        m_Output = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+    }
+
+    /// <summary>Starts the program with a scratch profile under <paramref name="folder"/> and waits until its game screen is uncovered.</summary>
+    public static RunningProgram Start(string folder, params string[] args)
+    {
+        var automation = Path.Combine(folder, "automation");
+        var all = new List<string> { "--data-dir", Path.Combine(folder, "profile"), "--size", "540x960", "--automation", automation };
+        all.AddRange(args);
+        var program = new RunningProgram(DesktopProgram.Start(all), automation);
+        program.WaitFor(s => s.GetProperty("ready").GetBoolean() && s.GetProperty("marks").TryGetProperty("square 0,0", out _), "the game screen is up");
+        return program;
+    }
+
+    /// <summary>The latest state the program wrote.</summary>
+    public JsonElement State()
+    {
+        var path = Path.Combine(m_Automation, "state.json");
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                using var document = JsonDocument.Parse(File.ReadAllText(path));
+                return document.RootElement.Clone();
+            }
+            catch (Exception e) when ((e is IOException or JsonException) && attempt < 50)
+            {
+                Thread.Sleep(20);
+            }
+        }
+    }
+
+    public int GameState => State().GetProperty("gameState").GetInt32();
+
+    public int History => State().GetProperty("history").GetInt32();
+
+    /// <summary>Waits (real time, at most a minute) until the program's state satisfies <paramref name="condition"/>.</summary>
+    public JsonElement WaitFor(Func<JsonElement, bool> condition, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            if (m_Process.HasExited)
+            {
+                throw new InvalidOperationException($"The program ended (exit code {m_Process.ExitCode}) before {what}:\n{m_Output.Result}");
+            }
+
+            if (File.Exists(Path.Combine(m_Automation, "state.json")) && condition(State()))
+            {
+                return State();
+            }
+
+            if (clock.Elapsed > s_Wait)
+            {
+                throw new TimeoutException($"Not within {s_Wait.TotalSeconds} s: {what}. Last state: {(File.Exists(Path.Combine(m_Automation, "state.json")) ? File.ReadAllText(Path.Combine(m_Automation, "state.json")) : "none")}");
+            }
+
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>The middle of a square in screen pixels.</summary>
+    public (int X, int Y) SquarePoint(int x, int y) => MarkPoint($"square {x},{y}");
+
+    /// <summary>The middle of a named widget in screen pixels.</summary>
+    public (int X, int Y) MarkPoint(string mark)
+    {
+        var m = State().GetProperty("marks").GetProperty(mark);
+        var (ox, oy) = Origin();
+        return (ox + (int)(m.GetProperty("x").GetSingle() + (m.GetProperty("w").GetSingle() / 2)), oy + (int)(m.GetProperty("y").GetSingle() + (m.GetProperty("h").GetSingle() / 2)));
+    }
+
+    /// <summary>A click: the button goes down over the point and comes up a moment later.</summary>
+    public void Click((int X, int Y) at)
+    {
+        XDoTool("mousemove", Text(at.X), Text(at.Y), "mousedown", "1");
+        Thread.Sleep(80);
+        XDoTool("mouseup", "1");
+        Thread.Sleep(40);
+    }
+
+    /// <summary>A drag: down over <paramref name="from"/>, moved in steps to <paramref name="to"/>, up there.</summary>
+    public void Drag((int X, int Y) from, (int X, int Y) to)
+    {
+        XDoTool("mousemove", Text(from.X), Text(from.Y), "mousedown", "1");
+        Thread.Sleep(80);
+        for (var i = 1; i <= 12; i++)
+        {
+            XDoTool("mousemove", Text(from.X + ((to.X - from.X) * i / 12)), Text(from.Y + ((to.Y - from.Y) * i / 12)));
+            Thread.Sleep(25);
+        }
+
+        XDoTool("mouseup", "1");
+        Thread.Sleep(40);
+    }
+
+    /// <summary>A screenshot of the next frame, written to <paramref name="path"/> with its marks.</summary>
+    public Screenshot Shoot(string path)
+    {
+        File.Delete(path);
+        File.WriteAllText(Path.Combine(m_Automation, "screenshot.request"), path);
+        var clock = Stopwatch.StartNew();
+        while (!File.Exists(path + ".json"))
+        {
+            if (clock.Elapsed > s_Wait)
+            {
+                throw new TimeoutException("no screenshot came");
+            }
+
+            Thread.Sleep(50);
+        }
+
+        Thread.Sleep(50);
+        return Screenshot.Load(path);
+    }
+
+    /// <summary>Asks the program to end and returns its output.</summary>
+    public string Quit()
+    {
+        File.WriteAllText(Path.Combine(m_Automation, "quit.request"), string.Empty);
+        if (!m_Process.WaitForExit(s_Wait))
+        {
+            m_Process.Kill(entireProcessTree: true);
+        }
+
+        return m_Output.Result;
+    }
+
+    public void Dispose()
+    {
+        if (!m_Process.HasExited)
+        {
+            m_Process.Kill(entireProcessTree: true);
+            m_Process.WaitForExit();
+        }
+
+        m_Process.Dispose();
+    }
+
+    private (int X, int Y) Origin()
+    {
+        if (m_Origin is { } known)
+        {
+            return known;
+        }
+
+        var id = XDoTool("search", "--sync", "--onlyvisible", "--pid", Text(m_Process.Id)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var geometry = XDoTool("getwindowgeometry", "--shell", id);
+        int x = 0, y = 0;
+        foreach (var line in geometry.Split('\n'))
+        {
+            if (line.StartsWith("X=", StringComparison.Ordinal))
+            {
+                x = int.Parse(line[2..], CultureInfo.InvariantCulture);
+            }
+            else if (line.StartsWith("Y=", StringComparison.Ordinal))
+            {
+                y = int.Parse(line[2..], CultureInfo.InvariantCulture);
+            }
+        }
+
+        m_Origin = (x, y);
+        return (x, y);
+    }
+
+    private static string XDoTool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        try
+        {
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            return process.ExitCode == 0 ? output : throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {process.StandardError.ReadToEnd()}");
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            throw new InvalidOperationException("xdotool is needed for the real-window game tests (scripts/system-packages.sh installs it).", e);
+        }
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
