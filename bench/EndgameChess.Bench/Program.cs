@@ -5,7 +5,8 @@ namespace EndgameChess.Bench;
 
 /// <summary>
 /// Runs the benchmarks chosen on the command line (BenchmarkDotNet's own switches), or with
-/// "stopwatch" first a quick repeated stopwatch run of the chess figures.
+/// "stopwatch" first a quick repeated stopwatch run of the chess figures, or with "window-frames" the
+/// real window's frame times while the computer thinks.
 /// </summary>
 public static class Program
 {
@@ -14,6 +15,12 @@ public static class Program
         if (args.Length > 0 && args[0] == "stopwatch")
         {
             StopwatchRuns.Run(args[1..]);
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "window-frames")
+        {
+            Game.WindowFrameRuns.Run(args[1..]);
             return;
         }
 

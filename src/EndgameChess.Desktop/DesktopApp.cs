@@ -124,6 +124,7 @@ internal static class DesktopApp
         var stats = bench ? new FrameStats() : null;
         var recorder = options.FrameStatsPath is not null ? new FrameRecorder() : null;
         var automation = options.AutomationDirectory is { } folder ? new GameAutomation(folder) : null;
+        var autoPlayer = options.AutoPlay ? new GameAutoPlayer() : null;
         var pacing = new FramePacing(bench || options.Uncapped);
         var clock = Stopwatch.StartNew();
         var previousStart = -1.0;
@@ -153,13 +154,14 @@ internal static class DesktopApp
             }
 
             previousStart = start;
-            wasThinking = EndgameChess.Chess.Search.ChessAI.Instance is { IsThinking: true };
+            wasThinking = EndgameChess.Game.Controller.GameHandle.Current is { ComputerThinking: true };
             window.Poll(ui, host.BackKey);
             scene?.Animate(frame);
             renderer.CpuMilliseconds = 0;
             host.RunFrame();
             renderer.AfterDraw = null;
             game?.AfterFrame();
+            autoPlayer?.AfterFrame();
             if (automation is not null && game is not null)
             {
                 automation.AfterFrame(frame, game.IsUncovered, window.Viewport, game.Marks());

@@ -33,11 +33,12 @@ internal static class LaunchCommandLine
         var ab = new Option<string[]>("--ab") { Description = "Store an A/B group for the profile before the game starts, for example TEST_step_delay=1 (for testing; repeatable).", HelpName = "NAME=GROUP", AllowMultipleArgumentsPerToken = false };
         var frameStats = new Option<string?>("--frame-stats") { Description = "Record frame times (overall and while the computer thinks) and write their summary to the log and to FILE at the end.", HelpName = "FILE" };
         var uncapped = new Option<bool>("--uncapped") { Description = "Run frames as fast as the machine goes, without vertical sync (to measure what a frame costs)." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Play the player's side with random moves on its own (for measurements of long games)." };
         var automation = new Option<string?>("--automation") { Description = "Write the game's state to DIR/state.json every frame and answer requests left in DIR (for tests).", HelpName = "DIR" };
         var root = new RootCommand("Endgame Chess: mate-in-N puzzles and games against the computer.")
         {
             dataDir, language, developer, windowed, fullScreen, size, frames, screenshot, testScene, bench, look,
-            puzzle, versus, fen, colour, style, ab, frameStats, uncapped, automation,
+            puzzle, versus, fen, colour, style, ab, frameStats, uncapped, autoplay, automation,
         };
 
         var result = root.Parse(args);
@@ -173,6 +174,7 @@ internal static class LaunchCommandLine
             AbGroups = groups,
             FrameStatsPath = result.GetValue(frameStats),
             Uncapped = result.GetValue(uncapped),
+            AutoPlay = result.GetValue(autoplay),
             AutomationDirectory = result.GetValue(automation),
         };
     }

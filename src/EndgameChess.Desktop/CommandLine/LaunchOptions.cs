@@ -57,6 +57,9 @@ internal sealed record LaunchOptions
     /// <summary>Frames as fast as the machine goes, without vertical sync (<c>--uncapped</c>), to measure what a frame costs.</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>The player's side plays random moves on its own (<c>--autoplay</c>), for measurements of long games.</summary>
+    public bool AutoPlay { get; init; }
+
     /// <summary>A folder through which tests watch and steer the running game (<c>--automation DIR</c>).</summary>
     public string? AutomationDirectory { get; init; }
 }

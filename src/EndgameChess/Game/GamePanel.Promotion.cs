@@ -179,8 +179,8 @@ public sealed partial class GamePanel
 
     private static int ChessRules_PromotionRow => Tools.BoardSizeY - 1;
 
-    /// <summary>The choice is confirmed: the pawn becomes the chosen piece and the computer moves at once.</summary>
-    private void ConfirmPromotion()
+    /// <summary>The choice is confirmed (the chooser's button): the pawn becomes the chosen piece and the computer moves at once.</summary>
+    public void ConfirmPromotion()
     {
         if (SelectItemData is not { } pawn)
         {

@@ -264,6 +264,7 @@ public sealed partial class GamePanel : AbstractPanel, IMsgReceiver, IMsgSender
     {
         m_GameHandle = SceneObject.GetComponent<GameHandle>() ?? SceneObject.AddComponent<GameHandle>();
         m_GameHandle.gamePanel = this;
+        m_GameHandle.MakeCurrent();
         m_GameHandle.m_GameView = m_GameView;
         if (m_GameView is not null)
         {
@@ -271,7 +272,8 @@ public sealed partial class GamePanel : AbstractPanel, IMsgReceiver, IMsgSender
         }
 
         var worker = Engine.Services.TryGet<ISearchWorker>(out var registered) ? registered : new ThreadPoolSearchWorker(Engine.MainThread);
-        m_ChessAI = new ChessAI(UserData.S, new EngineChessRandom())
+        // The search leaves one core to the frame loop, so that the window keeps its pace while the computer thinks.
+        m_ChessAI = new ChessAI(UserData.S, new EngineChessRandom(), new ChessSearch(Math.Max(1, Environment.ProcessorCount - 1)))
         {
             _GameHandle = m_GameHandle,
             Worker = worker,

@@ -59,6 +59,12 @@ public sealed partial class GameHandle : Component, IChessAIController, IMsgSend
 
     public int moveY { get; set; }
 
+    /// <summary>The controller of the open game screen, or none.</summary>
+    public static GameHandle? Current { get; private set; }
+
+    /// <summary>The computer's turn is under way: its search runs, or its thinking time has not ended, or its move waits for it.</summary>
+    public bool ComputerThinking => ChessAI.Instance is { IsThinking: true } || _AiState_Time is not null || AiState_End is not null;
+
     /// <inheritdoc/>
     public long PositionVersion => m_PositionVersion;
 
@@ -97,13 +103,25 @@ public sealed partial class GameHandle : Component, IChessAIController, IMsgSend
     /// <summary>The piece widget of a rules object, or none when it has none (or not one of this screen).</summary>
     internal static PiecesViewItem? WidgetOf(Chessman? piece) => piece?.m_Chessman as PiecesViewItem;
 
+    /// <summary>Becomes <see cref="Current"/>; the screen calls it when it is assembled.</summary>
+    public void MakeCurrent() => Current = this;
+
     protected override void OnDestroy()
     {
+        if (ReferenceEquals(Current, this))
+        {
+            Current = null;
+        }
+
         _AiState_Time?.Stop();
         _AiState_Time = null;
         AiState_End = null;
         m_PositionVersion++;
     }
 
-    static GameHandle() => Engine.AddResetHook(static () => _HistoricalRecords.Clear());
+    static GameHandle() => Engine.AddResetHook(static () =>
+    {
+        _HistoricalRecords.Clear();
+        Current = null;
+    });
 }
