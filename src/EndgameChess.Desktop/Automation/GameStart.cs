@@ -41,10 +41,12 @@ internal sealed class GameStart
     }
 
     private GameRequest? m_Game;
+    private string? m_Style;
 
     /// <summary>
-    /// Applies the profile settings asked for (the look, the piece style, A/B groups), then loads the first
-    /// scene; <paramref name="game"/>, when given, is opened as soon as the home screen is up.
+    /// Applies the profile settings asked for (the look and A/B groups now, the piece style once start-up is
+    /// done), then loads the first scene; <paramref name="game"/>, when given, is opened as soon as the home
+    /// screen is up.
     /// </summary>
     public static GameStart Begin(Host host, string? look, string? style = null, IReadOnlyList<(string Name, int Group)>? groups = null, GameRequest? game = null)
     {
@@ -58,13 +60,8 @@ internal sealed class GameStart
             host.Preferences.SetInt(name, group);
         }
 
-        if (style is not null)
-        {
-            CPlayerPrefs.SetBool(UserHandle.SelectTwoKay, style == "2d", true);
-        }
-
         host.Preferences.Save();
-        var start = new GameStart(host) { m_Game = game };
+        var start = new GameStart(host) { m_Game = game, m_Style = style };
         FirstScene.Load();
         return start;
     }
@@ -106,6 +103,14 @@ internal sealed class GameStart
         {
             m_HomeDrawn = true;
             Report("home screen drawn");
+
+            // After start-up, which gives new players of the classical look the flat style.
+            if (m_Style is { } style)
+            {
+                CPlayerPrefs.SetBool(UserHandle.SelectTwoKay, style == "2d", true);
+                CPlayerPrefs.Save();
+            }
+
             if (m_Game is { } game)
             {
                 m_Game = null;

@@ -19,30 +19,16 @@ using EndgameChess.Sdk.Analytics;
 namespace EndgameChess.Game;
 
 /// <summary>
-/// Building a game on the screen: the record, the squares (only where the record lists them, centred as
-/// one block), the pieces (from the record or a saved game), the captured-piece strips, the header texts
-/// and who moves first.
+/// Building a game on the screen: the record, the state of a new game, the header texts, the buttons
+/// and messages, and who moves first. The squares are <c>.Board.cs</c>, the pieces <c>.Pieces.cs</c>.
 /// </summary>
 public sealed partial class GamePanel
 {
     /// <summary>Width of the background not used by the eight squares of a game against the computer.</summary>
     public const float VersusBoardMargin = 56f;
 
-    /// <summary>Size of a captured-piece icon.</summary>
-    public const float CapturedIconSize = 47f;
-
-    /// <summary>Height of the board's lower edge and its shadow below the lowest squares.</summary>
-    public const float BoardEdgeHeight = 70f;
-
-    /// <summary>Room kept free beside the widest boards.</summary>
-    public const float BoardSideMargin = 24f;
-
     /// <summary>The record every game against the computer starts from.</summary>
     public const string VersusRecordPath = "UserData/MachineBattle";
-
-    // Centre of the squares' bounding box, in square units: squares and pieces are placed relative to it.
-    private Vector2 m_BoardCentre;
-    private bool m_SetupFailed;
 
     /// <summary>The set-up of the last game could not load its record (the screen then leaves).</summary>
     public bool SetupFailed => m_SetupFailed;
@@ -138,293 +124,11 @@ public sealed partial class GamePanel
         }
 
         WriteGold();
-        PorcesColorTips?.SceneObject.SetActive(!GameLook.IsVersus);
+        PorcesColorTips?.SetActive(!GameLook.IsVersus);
         WriteColourTips();
         m_GameView?.ShowRestartButton(GameLook.IsVersus);
         Promoteinfo?.SetActive(false);
         PromoteUIinit();
-    }
-
-    /// <summary>
-    /// Builds the squares the record lists, from its last entry to its first, each at its place in square
-    /// units; the lowest square of each column shows the board's lower edge. The block of squares is
-    /// centred in <see cref="Panel"/> and raised by <see cref="BoardHight"/>.
-    /// </summary>
-    public void InitBoard()
-    {
-        if (m_SetupFailed || jsonData is null || Panel is null || Item is null || Sum is null)
-        {
-            return;
-        }
-
-        NewSum?.Destroy();
-        NewSum = null;
-        UserData.slectItemList.Clear();
-        UserData.BoardViewItemList.Clear();
-        var board = jsonData.Board;
-        var lowest = LowestSquares(board);
-        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
-        foreach (var square in board)
-        {
-            minX = Math.Min(minX, square.x);
-            maxX = Math.Max(maxX, square.x);
-            minY = Math.Min(minY, square.y);
-            maxY = Math.Max(maxY, square.y);
-        }
-
-        if (board.Count == 0)
-        {
-            minX = minY = maxX = maxY = 0;
-        }
-
-        m_BoardCentre = new Vector2(minX + ((maxX - minX) / 2f), minY + ((maxY - minY) / 2f));
-        NewSum = World.Instantiate(Sum, Panel);
-        NewSum.Name = "NewSum";
-        NewSum.SetActive(true);
-        NewSum.Rect.SizeDelta = new Vector2((maxX - minX + 1) * _ItemSizeX, (maxY - minY + 1) * _ItemSizeY);
-        NewSum.Rect.AnchoredPosition = Vector2.Zero;
-        for (var i = board.Count - 1; i >= 0; i--)
-        {
-            var at = board[i];
-            var obj = World.Instantiate(Item, NewSum);
-            obj.Name = string.Create(CultureInfo.InvariantCulture, $"Square_{at.x}_{at.y}");
-            obj.SetActive(true);
-            obj.Rect.SizeDelta = new Vector2(_ItemSizeX, _ItemSizeY);
-            obj.Rect.AnchoredPosition = SquarePosition(at.x, at.y);
-            UserData.slectItemList.Add(obj.Rect);
-            if (at.x is >= 0 and < UserData.MaxBoardSize && at.y is >= 0 and < UserData.MaxBoardSize)
-            {
-                _rects[at.x, at.y] = obj.Rect;
-            }
-
-            var square = obj.GetComponent<BoardViewItem>() ?? obj.AddComponent<BoardViewItem>();
-            square.InitView(at.x, at.y, ReferenceEquals(lowest.GetValueOrDefault(at.x), at));
-            UserData.BoardViewItemList.Add(square);
-            EventTriggerListener.Get(obj, false, false).onClick = _ => SelectBoardItem(square);
-        }
-
-        CheckBoardView();
-        FitBoard();
-    }
-
-    /// <summary>
-    /// Scales the board area down, never up, so that the tallest boards (eight rows of puzzle squares with
-    /// standing pieces) and a game's captured-piece strips stay between the header and the footer.
-    /// </summary>
-    public void FitBoard()
-    {
-        if (Board is null || NewSum is null)
-        {
-            return;
-        }
-
-        var size = NewSum.Rect.SizeDelta;
-        var flat = GameLook.IsFlat;
-        var versus = GameLook.IsVersus;
-        var classical = GameLook.IsClassical;
-        var pieceHeight = flat ? _ItemSizeY
-            : (classical ? PiecesViewItem.ClassicalSize.Y : PiecesViewItem.StandardSize.Y) * (versus ? (classical ? 1f : 1.2f) : (classical ? 1.35f : 1.55f));
-        var overhang = flat ? 0f : Math.Max(0f, (pieceHeight * (1f - PiecesViewItem.StandingPivot.Y)) - (_ItemSizeY / 2f));
-        var edge = !flat && !(classical && versus) ? BoardEdgeHeight : 0f;
-        var top = (size.Y / 2f) + BoardHight + overhang;
-        var bottom = (size.Y / 2f) - BoardHight + edge;
-        if (versus)
-        {
-            // The strips sit just outside the board, as RefViewPos places them.
-            top = Math.Max(top, (size.Y / 2f) + BoardHight + 47f + (CapturedIconSize / 2f) + 8f);
-            bottom = Math.Max(bottom, (size.Y / 2f) - BoardHight + 80f + (CapturedIconSize / 2f) + 8f);
-        }
-
-        var area = Board.Rect.Size;
-        var scale = 1f;
-        if (area.Y > 0f && area.X > 0f)
-        {
-            scale = Math.Min(scale, area.Y / 2f / Math.Max(top, bottom));
-            scale = Math.Min(scale, (area.X - BoardSideMargin) / Math.Max(1f, size.X));
-        }
-
-        Board.Rect.LocalScale = new Vector2(Math.Max(0.1f, scale));
-    }
-
-    /// <summary>Calls <see cref="InitBoard"/>.</summary>
-    public void InitBoard_Event() => InitBoard();
-
-    /// <summary>Where a piece on (x, y) stands and where that square is drawn: the same place in the board and the piece layer.</summary>
-    public Vector2 SquarePosition(int x, int y) =>
-        new((x - m_BoardCentre.X) * _ItemSizeX, ((y - m_BoardCentre.Y) * _ItemSizeY) + BoardHight);
-
-    /// <summary>The classical board frames, around the board of a game against the computer only.</summary>
-    public void CheckBoardView()
-    {
-        var show = GameLook.IsClassical && GameLook.IsVersus && NewSum is not null;
-        foreach (var (frame, extra) in new[] { (backFrame2, 10f), (backFrame1, 32f) })
-        {
-            if (frame is null)
-            {
-                continue;
-            }
-
-            frame.SetActive(show);
-            if (show)
-            {
-                frame.Rect.AnchoredPosition = new Vector2(0f, BoardHight);
-                frame.Rect.SizeDelta = NewSum!.Rect.SizeDelta + new Vector2(extra, extra);
-            }
-        }
-    }
-
-    /// <summary>The pieces: from the saved game of this difficulty when there is one, else from the record.</summary>
-    public void InitChessPieces_Event()
-    {
-        if (m_SetupFailed)
-        {
-            return;
-        }
-
-        if (GameLook.IsVersus && Game_Event.CheckGameLevelData(false) && Game_Event.SaveChessData is { } saved)
-        {
-            InitChessPieces_SaveData(saved);
-            InitBoard_SaveData(saved);
-        }
-        else
-        {
-            InitChessPieces();
-        }
-    }
-
-    /// <summary>A new game: one piece widget per record piece, in the record's order.</summary>
-    public void InitChessPieces()
-    {
-        if (jsonData is not null)
-        {
-            PlacePieces(jsonData);
-        }
-    }
-
-    /// <summary>A resumed game: the saved pieces with their moved and two-step flags, and the player's saved colour.</summary>
-    public void InitChessPieces_SaveData(SaveChessData saved)
-    {
-        ArgumentNullException.ThrowIfNull(saved);
-        if (jsonData is null)
-        {
-            return;
-        }
-
-        UserData.UserSelectPrcesWhite = saved.IsPlayerWhite;
-        var record = new ChessGameData
-        {
-            IsPlayerWhite = jsonData.IsPlayerWhite,
-            MoveCount = jsonData.MoveCount,
-            Board = jsonData.Board,
-            Size = jsonData.Size,
-        };
-        foreach (var piece in saved.ChessPiecesData)
-        {
-            record.Pieces.Add(new PiecesItem { Pos = piece.PiecesPos, Type = piece.ChessType, IsWhite = piece.IsWhite });
-        }
-
-        PlacePieces(record);
-        var live = UserData.View_Items;
-        for (var i = 0; i < live.Count && i < saved.ChessPiecesData.Count; i++)
-        {
-            if (live[i].m_Chessman is { } rules)
-            {
-                rules.isMoved = saved.ChessPiecesData[i].IsMove;
-                rules.isMovedTwoSteps = saved.ChessPiecesData[i].ChessPiecesState?.bingMoveTawo ?? false;
-            }
-        }
-    }
-
-    /// <summary>A resumed game's square marks and the last move's from and to marks.</summary>
-    public void InitBoard_SaveData(SaveChessData saved)
-    {
-        ArgumentNullException.ThrowIfNull(saved);
-        foreach (var mark in saved.ChessBoardDatas)
-        {
-            if (mark.BoardPos is { } at)
-            {
-                GetSquare(at.x, at.y)?.SetBoardData(mark.m_BoardItemType, mark.IsTips);
-            }
-        }
-
-        if (saved.CapturePieceData?.m_MovePos is { } last)
-        {
-            GetSquare(last.Old_x, last.Old_y)?.SetMoveState(true);
-            GetSquare(last.Pos_x, last.Pos_y)?.SetMoveState(false);
-        }
-    }
-
-    /// <summary>Empties and places the captured-piece strips (a resumed game refills them from its file).</summary>
-    public void InitPiecesView()
-    {
-        ClearChildren(white_View);
-        ClearChildren(black_View);
-        RefViewPos();
-        var versus = GameLook.IsVersus;
-        white_View?.SetActive(versus);
-        black_View?.SetActive(versus);
-        if (!versus || m_SetupFailed || !Game_Event.CheckGameLevelData(false) || Game_Event.SaveChessData?.CapturePieceData is not { } captured)
-        {
-            return;
-        }
-
-        foreach (var type in captured.white)
-        {
-            Install_CapturePiece(true, type);
-        }
-
-        foreach (var type in captured.black)
-        {
-            Install_CapturePiece(false, type);
-        }
-    }
-
-    /// <summary>
-    /// Puts the icon of a captured piece first into its strip: the player's pieces (<paramref name="white"/>)
-    /// above the board, the computer's below, each drawn in the colour its side plays.
-    /// </summary>
-    public void Install_CapturePiece(bool white, Chess.ChessType type)
-    {
-        var strip = white ? white_View : black_View;
-        if (strip is null)
-        {
-            return;
-        }
-
-        var icon = World.CreateObject("Captured", strip);
-        icon.Rect.AnchoredPosition = Vector2.Zero;
-        icon.Rect.SizeDelta = new Vector2(CapturedIconSize, CapturedIconSize);
-        var image = icon.AddComponent<Image>();
-        image.Sprite = DataHandle.S.GetChiQiziTexture(type, white == UserData.UserSelectPrcesWhite);
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        icon.SetAsFirstSibling();
-    }
-
-    /// <summary>Places the strips at the board's corners: the player's captured pieces above on the right, the computer's below on the left.</summary>
-    public void RefViewPos()
-    {
-        if (!GameLook.IsVersus || NewSum is null)
-        {
-            return;
-        }
-
-        var canvas = SceneObject.GetComponentInParent<Canvas>(includeInactive: true)?.RootCanvas;
-        var scale = canvas?.ScaleFactor is > 0f and var s ? s : 1f;
-        var screen = World.UI.Screen;
-        var inset = (screen.Height - screen.SafeArea.YMax) / scale;
-        var size = NewSum.Rect.SizeDelta;
-        float w = size.X, h = size.Y;
-        if (GameLook.IsClassical)
-        {
-            SetStrip(black_View, new Vector2(-w / 2f, BoardHight - (h / 2f) - 30f - (inset / 2f)));
-            SetStrip(white_View, new Vector2(w / 2f, (h / 2f) + BoardHight + 30f - (inset / 2f)));
-            return;
-        }
-
-        var t = GameLook.IsFlat ? 0f : 33f;
-        SetStrip(black_View, new Vector2(-w / 2f, BoardHight - (h / 2f) - 47f - t - (inset / 2f)));
-        SetStrip(white_View, new Vector2(w / 2f, (h / 2f) + BoardHight + 47f - (inset / 2f)));
     }
 
     /// <summary>Who moves first against the computer: the player as White, the computer when the player is Black in a new game.</summary>
@@ -566,79 +270,6 @@ public sealed partial class GamePanel
         }
     }
 
-    /// <summary>For each column, the listed square with the smallest row (the first listed on a tie).</summary>
-    private static Dictionary<int, BoardItem> LowestSquares(List<BoardItem> board)
-    {
-        var lowest = new Dictionary<int, BoardItem>();
-        foreach (var square in board)
-        {
-            if (!lowest.TryGetValue(square.x, out var known) || square.y < known.y)
-            {
-                lowest[square.x] = square;
-            }
-        }
-
-        return lowest;
-    }
-
-    /// <summary>
-    /// Puts a record's pieces on the board: the board model gets one rules object per piece, in the
-    /// record's order, and each gets its widget under <see cref="ChessPanel"/>.
-    /// </summary>
-    private void PlacePieces(ChessGameData record)
-    {
-        ClearChildren(ChessPanel);
-        if (ChessPanel is null || ChessPiece is null)
-        {
-            return;
-        }
-
-        if (PositionLoader.TryLoad(record, out var pieces) is { } problem)
-        {
-            Log.e("the pieces of the record cannot be placed: " + problem);
-            return;
-        }
-
-        foreach (var piece in pieces)
-        {
-            var obj = World.Instantiate(ChessPiece, ChessPanel);
-            obj.SetActive(true);
-            var view = obj.GetComponent<PiecesViewItem>() ?? obj.AddComponent<PiecesViewItem>();
-            view.Adopt(piece, SquarePosition(piece.currentX, piece.currentY));
-            obj.Name = "Piece_" + view;
-            WirePiece(view);
-            UserData.View_Items.Add(view);
-        }
-
-        SortPieces();
-    }
-
-    /// <summary>Gives a new piece widget its tap and drag handling.</summary>
-    private void WirePiece(PiecesViewItem view)
-    {
-        EventTriggerListener.Get(view.SceneObject, false, false).onClick = _ => SelectItem(view, false);
-        var drag = view.SceneObject.GetComponent<PieceDrag>() ?? view.SceneObject.AddComponent<PieceDrag>();
-        drag.panel = this;
-        drag.piece = view;
-    }
-
-    /// <summary>Draws pieces further up the board first, so that standing pieces overlap the ones behind them.</summary>
-    public void SortPieces()
-    {
-        var live = UserData.View_Items;
-        var order = new List<PiecesViewItem>(live);
-        order.Sort(static (a, b) => b.currentY.CompareTo(a.currentY));
-        for (var i = 0; i < order.Count; i++)
-        {
-            order[i].SceneObject.SetAsLastSibling();
-        }
-
-        if (m_Dragging is { } dragged)
-        {
-            dragged.SceneObject.SetAsLastSibling();
-        }
-    }
-
     private IEnumerator<object?> LeaveNextFrame()
     {
         yield return null;
@@ -666,7 +297,7 @@ public sealed partial class GamePanel
     }
 
     private void WriteColourTips() =>
-        SetText(PorcesColorTips, I18NMgr.S.GetCurrentLanguageStr(jsonData?.IsPlayerWhite ?? true ? "PlayasWhite" : "PlayasBlackan"));
+        SetText(PorcesColorTips?.GetComponentInChildren<Text>(includeInactive: true), I18NMgr.S.GetCurrentLanguageStr(jsonData?.IsPlayerWhite ?? true ? "PlayasWhite" : "PlayasBlackan"));
 
     private void WriteGold() => SetText(GoldNumber, UserData.Gold.ToString(CultureInfo.InvariantCulture));
 
@@ -691,29 +322,6 @@ public sealed partial class GamePanel
         foreach (var image in images)
         {
             image.Material = grey ? HuiseMaterial : null;
-        }
-    }
-
-    private static void ClearChildren(SceneObject? parent)
-    {
-        if (parent is null)
-        {
-            return;
-        }
-
-        for (var i = parent.ChildCount - 1; i >= 0; i--)
-        {
-            var child = parent.GetChild(i);
-            child.SetActive(false);
-            child.Destroy();
-        }
-    }
-
-    private static void SetStrip(SceneObject? strip, Vector2 position)
-    {
-        if (strip is not null)
-        {
-            strip.Rect.AnchoredPosition = position;
         }
     }
 }

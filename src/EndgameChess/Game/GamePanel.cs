@@ -22,7 +22,7 @@ namespace EndgameChess.Game;
 /// <see cref="UserData"/>. Main thread only.
 /// </summary>
 /// <remarks>
-/// Split by feature: <c>.Setup.cs</c> (building a game), <c>.Selection.cs</c> (taps), <c>.Drag.cs</c>
+/// Split by feature: <c>.Setup.cs</c>, <c>.Board.cs</c> and <c>.Pieces.cs</c> (building a game), <c>.Selection.cs</c> (taps), <c>.Drag.cs</c>
 /// (drag and drop), <c>.Moves.cs</c> (the move routine, castling), <c>.ComputerTurn.cs</c>,
 /// <c>.Promotion.cs</c>, <c>.Developer.cs</c>, <c>.Props.cs</c> (hint and take-back buttons) and
 /// <c>Outcomes/GamePanel.Outcomes.cs</c> (how a game ends).
@@ -134,8 +134,9 @@ public sealed partial class GamePanel : AbstractPanel, IMsgReceiver, IMsgSender
     public Image? diff_icon;
     [UIWidget]
     public Text? diff_title;
+    /// <summary>Which colour the player plays (puzzles only): a pill with its text.</summary>
     [UIWidget]
-    public Text? PorcesColorTips;
+    public SceneObject? PorcesColorTips;
     [UIWidget]
     public Text? GoldNumber;
     [UIWidget]

@@ -42,7 +42,7 @@ public sealed class GamePanelSetupTests
 
         Assert.Equal("Intermediate 3", panel.LevelTitle!.Value);
         Assert.Equal($"Mate in {record.MoveCount}", panel.NumnberTitle!.Value);
-        Assert.Equal(record.IsPlayerWhite ? "You play White" : "You play Black", panel.PorcesColorTips!.Value);
+        Assert.Equal(record.IsPlayerWhite ? "You play White" : "You play Black", panel.PorcesColorTips!.GetComponentInChildren<EndgameChess.Platform.UI.Text>()!.Value);
         Assert.False(panel.diff_TitleView!.ActiveSelf);
         Assert.True(UserData.CheckUnlockLevel(Difficulty.Intermediate, 3));
         Assert.Equal(record.Pieces.Count, UserData.View_Items.Count);
@@ -132,7 +132,7 @@ public sealed class GamePanelSetupTests
         I18NMgr.S.ChangeLanguage(AllLanguage.German);
         Assert.Equal("Anfänger 2", screen.Panel.LevelTitle!.Value);
         Assert.Equal("Matt in 1", screen.Panel.NumnberTitle!.Value);
-        Assert.Equal("Du spielst Weiß", screen.Panel.PorcesColorTips!.Value);
+        Assert.Equal("Du spielst Weiß", screen.Panel.PorcesColorTips!.GetComponentInChildren<EndgameChess.Platform.UI.Text>()!.Value);
     }
 
     [Fact]
