@@ -3,10 +3,10 @@ using EndgameChess.Desktop.Audio;
 using EndgameChess.Desktop.Automation;
 using EndgameChess.Desktop.CommandLine;
 using EndgameChess.Desktop.Fonts;
+using EndgameChess.Desktop.Languages;
 using EndgameChess.Desktop.Logging;
 using EndgameChess.Desktop.Rendering;
 using EndgameChess.Desktop.Window;
-using EndgameChess.Platform.Content;
 using EndgameChess.Platform.Device;
 using EndgameChess.Platform.Diagnostics;
 using EndgameChess.Platform.Hosting;
@@ -24,13 +24,11 @@ namespace EndgameChess.Desktop;
 /// </summary>
 internal static class DesktopApp
 {
-    /// <summary>The text table whose characters are rasterised up front.</summary>
-    private const string TextTable = "ExcelJson/I18N";
-
     public static int Run(LaunchOptions options)
     {
-        var console = new ConsoleLogSink();
+        var console = new ConsoleLogSink(options.Verbose);
         PlatformLog.AddSink(console);
+        PlayerConsole.Attach(console);
         FileLogSink? file = null;
         try
         {
@@ -41,7 +39,7 @@ internal static class DesktopApp
                 PlatformLog.AddSink(file);
             }
 
-            PlatformLog.Info($"Endgame Chess {AppVersion.Current.Name} starting; log file {file?.Path ?? "(none)"}");
+            PlayerConsole.Tell($"Endgame Chess {AppVersion.Current.Name} · log: {file?.Path ?? "(none)"}");
             return RunWindow(options);
         }
 #pragma warning disable CA1031 // the last line of defence: log what went wrong instead of a bare crash
@@ -53,6 +51,7 @@ internal static class DesktopApp
         }
         finally
         {
+            PlayerConsole.Attach(null);
             PlatformLog.RemoveSink(console);
             if (file is not null)
             {
@@ -97,7 +96,7 @@ internal static class DesktopApp
                 var request = options.Puzzle is { } puzzle || options.Versus is not null
                     ? new GameRequest(options.Puzzle?.Difficulty, options.Puzzle?.Level ?? 0, options.Versus, options.Colour, options.Fen)
                     : null;
-                game = GameStart.Begin(host, options.Look, options.Style, options.AbGroups, request);
+                game = GameStart.Begin(host, options.Look, options.Toasts, options.Style, options.AbGroups, request);
             }
 
             var fonts = fontsLoading.GetAwaiter().GetResult();
@@ -136,14 +135,17 @@ internal static class DesktopApp
                 break;
             }
 
-            var last = frame == frames - 1;
+            // Sample toasts end the run with the first frame that shows them all.
+            var last = frame == frames - 1 || game is { ToastsAreIn: true };
             if (last && options.ScreenshotPath is { } path)
             {
-                renderer.AfterDraw = () => screenshotOk = Screenshot.Write(path, window.Viewport, window.PixelScale, scene?.Marks ?? game?.Marks());
+                var textless = true;
+                renderer.BeforeTextlessDraw = () => textless = Screenshot.WriteTextless(path);
+                renderer.AfterDraw = () => screenshotOk = textless && Screenshot.Write(path, window.Viewport, window.PixelScale, scene?.Marks ?? game?.Marks(), TextMarks.Collect(host.World));
             }
             else if (automation?.TakeScreenshotRequest() is { } requested)
             {
-                renderer.AfterDraw = () => Screenshot.Write(requested, window.Viewport, window.PixelScale, game?.Marks());
+                renderer.AfterDraw = () => Screenshot.Write(requested, window.Viewport, window.PixelScale, game?.Marks(), TextMarks.Collect(host.World));
             }
 
             var start = clock.Elapsed.TotalMilliseconds;
@@ -169,6 +171,10 @@ internal static class DesktopApp
 
             pacing.Update(game is { IsLoading: true });
             stats?.Add(clock.Elapsed.TotalMilliseconds - start, renderer.CpuMilliseconds);
+            if (last)
+            {
+                break;
+            }
         }
 
         if (recorder is not null && options.FrameStatsPath is { } statsPath)
@@ -191,15 +197,12 @@ internal static class DesktopApp
         return screenshotOk;
     }
 
-    /// <summary>Loads the system fonts and rasterises the text table's characters up front.</summary>
+    /// <summary>Loads the system fonts of the text table's scripts and rasterises its characters up front.</summary>
     private static SystemFonts LoadFonts()
     {
-        var fonts = SystemFonts.Load();
-        if (ContentLibrary.ForApplication().LoadText(TextTable) is { } table)
-        {
-            fonts.Preload(SystemFonts.StringsOfJson(table));
-        }
-
+        var table = TextTable.Load();
+        var fonts = SystemFonts.Load(table.Scripts);
+        fonts.Preload(table.Strings);
         return fonts;
     }
 }

@@ -25,8 +25,14 @@ public static class ArtGenCommand
           --help          show this text
         """;
 
-    public static int Run(string[] args)
+    public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Exit codes: 0 done, 1 --check found differences, 2 a bad option or a path that cannot be written (one line, no stack trace).</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
+        ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(errors);
         string? contentDir = null;
         string? sheet = null;
         string? filter = null;
@@ -38,7 +44,7 @@ public static class ArtGenCommand
             switch (args[i])
             {
                 case "--help" or "-h":
-                    Console.WriteLine(Usage);
+                    output.WriteLine(Usage);
                     return 0;
                 case "--check":
                     check = true;
@@ -60,8 +66,8 @@ public static class ArtGenCommand
                     i++;
                     break;
                 default:
-                    Console.Error.WriteLine($"ArtGen: unknown or incomplete option '{args[i]}'");
-                    Console.Error.WriteLine(Usage);
+                    errors.WriteLine($"ArtGen: unknown or incomplete option '{args[i]}'");
+                    errors.WriteLine(Usage);
                     return 2;
             }
         }
@@ -69,10 +75,33 @@ public static class ArtGenCommand
         contentDir ??= FindContentFolder();
         if (contentDir is null)
         {
-            Console.Error.WriteLine("ArtGen: no content folder found; pass --content DIR");
+            errors.WriteLine("ArtGen: no content folder found; pass --content DIR");
             return 2;
         }
 
+        // Drawing takes a while: a place that cannot be written is refused before it, not after.
+        var unwritable = (sheet is null ? null : CannotWrite(Path.GetDirectoryName(Path.GetFullPath(sheet))!, "--sheet"))
+            ?? (preview is null ? null : CannotWrite(preview, "--preview"))
+            ?? (check ? null : CannotWrite(contentDir, "--content"));
+        if (unwritable is not null)
+        {
+            errors.WriteLine(unwritable);
+            return 2;
+        }
+
+        try
+        {
+            return Generate(contentDir, sheet, filter, cell, preview, check, output, errors);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"ArtGen: {e.Message}");
+            return 2;
+        }
+    }
+
+    private static int Generate(string contentDir, string? sheet, string? filter, int cell, string? preview, bool check, TextWriter output, TextWriter errors)
+    {
         var content = new GeneratedContent();
         var art = new ArtContext(content) { KeepBitmaps = sheet is not null || preview is not null };
         foreach (var set in ArtSets.All)
@@ -86,26 +115,45 @@ public static class ArtGenCommand
         if (sheet is not null)
         {
             ContactSheet.Write(art, sheet, filter, cell);
-            Console.WriteLine($"contact sheet: {sheet}");
+            output.WriteLine($"contact sheet: {sheet}");
         }
 
         if (preview is not null)
         {
             BoardPreview.Write(art, preview);
-            Console.WriteLine($"board previews: {preview}");
+            output.WriteLine($"board previews: {preview}");
         }
 
-        return check ? Check(content, contentDir) : Write(content, contentDir, art);
+        return check ? Check(content, contentDir, output, errors) : Write(content, contentDir, art, output);
     }
 
-    private static int Write(GeneratedContent content, string contentDir, ArtContext art)
+    /// <summary>Why <paramref name="folder"/> (made when missing) cannot take files, or null when it can.</summary>
+    private static string? CannotWrite(string folder, string option)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, $".artgen-probe-{Environment.ProcessId}.tmp");
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"ArtGen: {option}: cannot write to {folder}: {e.Message}";
+        }
+    }
+
+    private static int Write(GeneratedContent content, string contentDir, ArtContext art, TextWriter output)
     {
         content.WriteTo(contentDir, OwnedFolders);
-        Console.WriteLine($"wrote {art.Sprites.Count} sprites and {content.Files.Count - art.Sprites.Count - 1} sounds into {contentDir}");
+        output.WriteLine($"wrote {art.Sprites.Count} sprites and {content.Files.Count - art.Sprites.Count - 1} sounds into {contentDir}");
         return 0;
     }
 
-    private static int Check(GeneratedContent content, string contentDir)
+    private static int Check(GeneratedContent content, string contentDir, TextWriter output, TextWriter errors)
     {
         var temp = Directory.CreateTempSubdirectory("artgen-check-");
         try
@@ -114,16 +162,16 @@ public static class ArtGenCommand
             var problems = ContentComparer.Compare(temp.FullName, contentDir, OwnedFolders);
             if (problems.Count == 0)
             {
-                Console.WriteLine($"content is up to date ({content.Files.Count} files)");
+                output.WriteLine($"content is up to date ({content.Files.Count} files)");
                 return 0;
             }
 
             foreach (var problem in problems)
             {
-                Console.Error.WriteLine(problem);
+                errors.WriteLine(problem);
             }
 
-            Console.Error.WriteLine($"ArtGen --check: {problems.Count} difference(s); run ArtGen to regenerate content/");
+            errors.WriteLine($"ArtGen --check: {problems.Count} difference(s); run ArtGen to regenerate content/");
             return 1;
         }
         finally

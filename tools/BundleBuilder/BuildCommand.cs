@@ -25,7 +25,8 @@ public static class BuildCommand
           --quiet            print only problems
           -h, --help         this text
 
-        Exit status: 0 built, 1 the content or layout has problems, 2 bad command line.
+        Exit status: 0 built, 1 the content or layout has problems, 2 bad command line, a content
+        folder that is missing or empty, or a folder that cannot be read or written.
         """;
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
@@ -77,6 +78,13 @@ public static class BuildCommand
         BuildResult result;
         try
         {
+            // A mistyped folder must not pass for content that packed into nothing (and empty the output).
+            if (!Directory.Exists(content) || ContentTree.List(content).Count == 0)
+            {
+                errors.WriteLine($"BundleBuilder: --content {content}: {(Directory.Exists(content) ? "the folder holds nothing to pack" : "no such folder")}");
+                return UsageError;
+            }
+
             result = new BundleBuild(content, outFolder) { BuildTime = buildTime }.Run();
         }
         catch (BuildException e)
@@ -87,8 +95,8 @@ public static class BuildCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            errors.WriteLine($"BundleBuilder: {e.Message}");
-            return ContentProblems;
+            errors.WriteLine($"BundleBuilder: cannot pack {content} into {outFolder}: {e.Message}");
+            return UsageError;
         }
 
         if (!quiet)

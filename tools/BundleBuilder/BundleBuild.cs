@@ -29,11 +29,16 @@ public sealed class BundleBuild
     /// <summary>One build time, in ticks, for every bundle and package; null to use the files' modification times.</summary>
     public long? BuildTime { get; init; }
 
-    /// <exception cref="BuildException">The content or its layout has problems; nothing was written.</exception>
+    /// <exception cref="BuildException">The content or its layout has problems, or it makes no bundle; nothing was written.</exception>
     public BuildResult Run()
     {
         var layout = BundleLayout.Load(m_ContentRoot);
         var bundles = new BundlePlanner(m_ContentRoot, layout).Plan();
+        if (bundles.Count == 0)
+        {
+            // Writing nothing would also remove every bundle already in the output folder.
+            throw new BuildException($"{m_ContentRoot} holds nothing to pack");
+        }
 
         var outputs = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         var units = new List<(PlannedBundle Bundle, string Digest, int Size, long Time)>(bundles.Count);

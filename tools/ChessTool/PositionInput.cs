@@ -62,19 +62,13 @@ internal sealed class PositionInput
 
     public static T ReadFile<T>(string path, Func<string, T> parse)
     {
-        string text;
         try
         {
-            text = File.ReadAllText(path);
+            return parse(RecordFile.ReadText(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ToolError($"{path}: cannot be read: {e.Message}");
-        }
-
-        try
-        {
-            return parse(text);
         }
         catch (ChessRecordException e)
         {

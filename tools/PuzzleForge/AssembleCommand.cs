@@ -15,6 +15,8 @@ internal static class AssembleCommand
             throw new ForgeError($"assemble takes no FILE ('{arguments.Positional[0]}')");
         }
 
+        GenerateCommand.CheckWritable(content);
+
         return new CollectionAssembler(store, output).Assemble(CollectionPlan.Difficulties, content) ? ForgeApp.Ok : ForgeApp.Problems;
     }
 }

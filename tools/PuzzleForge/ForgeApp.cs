@@ -2,7 +2,8 @@ namespace PuzzleForge;
 
 /// <summary>
 /// The forge's entry point, callable in-process. Exit codes: 0 done, 1 some puzzle failed (verify)
-/// or some difficulty could not be completed (generate, assemble), 2 a usage error.
+/// or some difficulty could not be completed (generate, assemble), 2 a usage error or an input or
+/// output the forge cannot use (one line on the error output, never a stack trace).
 /// </summary>
 public static class ForgeApp
 {
@@ -57,6 +58,17 @@ public static class ForgeApp
         catch (ForgeError e)
         {
             error.WriteLine($"PuzzleForge: error: {e.Message}");
+            return Failed;
+        }
+#pragma warning disable CA1031 // the tool reports any failure in one line rather than a stack trace
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            // Parallel work wraps what went wrong; the first cause is the one to name.
+            var cause = e is AggregateException aggregate ? aggregate.Flatten().InnerExceptions[0] : e;
+            error.WriteLine(cause is IOException or UnauthorizedAccessException
+                ? $"PuzzleForge: error: {cause.Message}"
+                : $"PuzzleForge: error: {cause.GetType().Name}: {cause.Message}");
             return Failed;
         }
     }

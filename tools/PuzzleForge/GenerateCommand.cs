@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using EndgameChess.Platform.Storage;
 using PuzzleForge.Core.Generation;
 
 namespace PuzzleForge;
@@ -11,7 +12,8 @@ internal static class GenerateCommand
 
     public static int Run(Arguments arguments, TextWriter output)
     {
-        var store = new ChunkStore(arguments.Text("work", DefaultWork));
+        var work = arguments.Text("work", DefaultWork);
+        var store = new ChunkStore(work);
         var names = arguments.All("difficulty");
         var threads = arguments.Threads();
         var content = arguments.Has("content") ? arguments.Text("content", "content") : null;
@@ -22,6 +24,12 @@ internal static class GenerateCommand
         }
 
         var plans = Plans(names);
+        CheckWritable(work);
+        if (content is not null)
+        {
+            CheckWritable(content);
+        }
+
         var clock = Stopwatch.StartNew();
         var generator = new ForgeGenerator(store, threads, output);
         var complete = true;
@@ -37,6 +45,15 @@ internal static class GenerateCommand
         }
 
         return complete ? ForgeApp.Ok : ForgeApp.Problems;
+    }
+
+    /// <summary>Refuses a folder that cannot be written before a minute of work is spent on it.</summary>
+    public static void CheckWritable(string folder)
+    {
+        if (!PrivateDirectory.CanWrite(folder, out var reason))
+        {
+            throw new ForgeError($"cannot write to {folder}: {reason}");
+        }
     }
 
     private static List<DifficultyPlan> Plans(IReadOnlyList<string> names)

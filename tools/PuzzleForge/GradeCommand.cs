@@ -16,6 +16,10 @@ internal static class GradeCommand
         var threads = arguments.Threads();
         arguments.RejectUnknown();
         var files = VerifyCommand.Files(arguments.Positional).FindAll(f => Path.GetFileName(f) != VerifyCommand.StandardRecordName);
+        if (files.Count == 0)
+        {
+            throw new ForgeError($"no puzzle files in {string.Join(", ", arguments.Positional)}");
+        }
         var clock = Stopwatch.StartNew();
         var grades = new PuzzleGrade?[files.Count];
         Parallel.For(0, files.Count, new ParallelOptions { MaxDegreeOfParallelism = threads }, i =>
@@ -52,7 +56,7 @@ internal static class GradeCommand
     /// <summary>The board as the player sees it and the solution line.</summary>
     private static string Diagram(string file)
     {
-        var record = ChessRecordJson.ReadGameData(File.ReadAllText(file));
+        var record = ChessRecordJson.ReadGameData(RecordFile.ReadText(file));
         var hints = string.Join(" ", record.HintMoves.Select(h => $"{h.Start}-{h.End}"));
         return $"{PuzzleLayout.FromRecord(record).Diagram()}\nhints: {hints}\n";
     }

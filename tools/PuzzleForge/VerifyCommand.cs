@@ -43,13 +43,21 @@ internal static class VerifyCommand
             throw new ForgeError("give one or more FILEs or folders");
         }
 
+        List<string> files;
         try
         {
-            return PuzzleFiles.Expand(paths);
+            files = PuzzleFiles.Expand(paths);
         }
         catch (FileNotFoundException e)
         {
             throw new ForgeError(e.Message);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ForgeError($"cannot list {string.Join(", ", paths)}: {e.Message}");
+        }
+
+        // An empty or mistyped folder must not pass for a collection that checked out.
+        return files.Count > 0 ? files : throw new ForgeError($"no record files (*.json) in {string.Join(", ", paths)}");
     }
 }

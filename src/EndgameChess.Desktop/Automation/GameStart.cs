@@ -4,6 +4,7 @@ using EndgameChess.Data;
 using EndgameChess.Framework.Core;
 using EndgameChess.Framework.UI;
 using EndgameChess.Game.Views;
+using EndgameChess.I18n;
 using EndgameChess.Platform.Diagnostics;
 using EndgameChess.Platform.Hosting;
 using EndgameChess.Platform.Scene;
@@ -28,7 +29,21 @@ internal sealed class GameStart
         "UserPlay_Animation_View", "AIPlay_Animation_View",
     ];
 
+    /// <summary>The most sample toasts <c>--toasts</c> shows.</summary>
+    public const int SampleToastLimit = 4;
+
+    /// <summary>Texts of the sample toasts, large and small in turn: (text key, small).</summary>
+    private static readonly (string Key, bool Small)[] s_SampleToasts =
+    [
+        ("Gold shortage", false),
+        ("common_coming_soon", true),
+        ("WrongMove", false),
+        ("No Tips", true),
+    ];
+
     private readonly Host m_Host;
+    private int m_Toasts;
+    private bool m_ToastsShown;
     private readonly DateTime m_ProcessStart;
     private bool m_HomeDrawn;
     private bool m_Uncovered;
@@ -46,9 +61,9 @@ internal sealed class GameStart
     /// <summary>
     /// Applies the profile settings asked for (the look and A/B groups now, the piece style once start-up is
     /// done), then loads the first scene; <paramref name="game"/>, when given, is opened as soon as the home
-    /// screen is up.
+    /// screen is up, and <paramref name="toasts"/> sample toasts show then.
     /// </summary>
-    public static GameStart Begin(Host host, string? look, string? style = null, IReadOnlyList<(string Name, int Group)>? groups = null, GameRequest? game = null)
+    public static GameStart Begin(Host host, string? look, int toasts = 0, string? style = null, IReadOnlyList<(string Name, int Group)>? groups = null, GameRequest? game = null)
     {
         if (look is not null)
         {
@@ -61,7 +76,7 @@ internal sealed class GameStart
         }
 
         host.Preferences.Save();
-        var start = new GameStart(host) { m_Game = game, m_Style = style };
+        var start = new GameStart(host) { m_Toasts = Math.Min(toasts, SampleToastLimit), m_Game = game, m_Style = style };
         FirstScene.Load();
         return start;
     }
@@ -71,6 +86,9 @@ internal sealed class GameStart
 
     /// <summary>True until the home screen has been drawn.</summary>
     public bool IsLoading => !m_HomeDrawn;
+
+    /// <summary>The sample toasts asked for are all on screen, fully faded in: the run can end with this frame.</summary>
+    public bool ToastsAreIn { get; private set; }
 
     /// <summary>The home screen's widgets by name, where they are shown now.</summary>
     public IReadOnlyDictionary<string, SceneObject> Marks()
@@ -123,6 +141,38 @@ internal sealed class GameStart
             m_Uncovered = true;
             Report("home screen uncovered");
         }
+
+        if (m_Uncovered && m_Toasts > 0)
+        {
+            ShowSampleToasts();
+        }
+    }
+
+    private void ShowSampleToasts()
+    {
+        if (!m_ToastsShown)
+        {
+            m_ToastsShown = true;
+            for (var i = 0; i < m_Toasts; i++)
+            {
+                var (key, small) = s_SampleToasts[i];
+                Tools.ShowTips(I18NMgr.S.GetCurrentLanguageStr(key), small);
+            }
+
+            return;
+        }
+
+        var texts = TextMarks.Collect(m_Host.World);
+        var inView = 0;
+        foreach (var text in texts)
+        {
+            if (text.SceneObject.GetComponentInParent<TipsPanel>() is not null)
+            {
+                inView++;
+            }
+        }
+
+        ToastsAreIn = inView >= m_Toasts;
     }
 
     private static bool HomeIsOpen() =>

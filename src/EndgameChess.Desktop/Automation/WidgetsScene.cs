@@ -51,7 +51,7 @@ internal sealed class WidgetsScene : ITestScene
             toggle.IsOn = i == 1;
         }
 
-        var track = Fill(canvas, "Loading", 40, 500, 660, 60, Color.White, sprites.Get("loading_bar_back"));
+        var track = Fill(canvas, "Loading", 40, 500, 660, 60, Color.FromBytes(255, 255, 255, 89), sprites.Get("loading_bar_back"));
         var fill = Stretch(track.SceneObject.CreateChild("Fill"));
         var fillImage = fill.AddComponent<Image>();
         fillImage.Sprite = sprites.Get("loading_bar_fill");

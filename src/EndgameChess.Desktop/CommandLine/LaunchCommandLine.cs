@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
 using EndgameChess.Desktop.Automation;
+using EndgameChess.Desktop.Languages;
 
 namespace EndgameChess.Desktop.CommandLine;
 
@@ -14,16 +15,22 @@ internal static class LaunchCommandLine
     /// </summary>
     public static LaunchOptions? Parse(string[] args, TextWriter output, TextWriter errors, out int exitCode)
     {
+        var table = TextTable.Load();
+        var codes = string.Join(", ", table.Codes);
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep data, settings and logs under DIR (DIR/data, DIR/config, DIR/state).", HelpName = "DIR" };
-        var language = new Option<string?>("--lang") { Description = "Show the game in this language (for example en, de, ja, vi, th).", HelpName = "CODE" };
-        var developer = new Option<bool>("--dev") { Description = "Developer mode: the developer panel and extra logging." };
+        var language = new Option<string?>("--lang") { Description = $"Show the game in this language for this run: {codes}.", HelpName = "CODE" };
+        var developer = new Option<bool>("--dev") { Description = "Turn developer mode on for this run (as the setting Developer:Enabled does)." };
+        var verbose = new Option<bool>("--verbose") { Description = "Write every log line to the console as well (they always go to endgame.log in the state folder)." };
         var windowed = new Option<bool>("--windowed") { Description = "Open in a window (the default)." };
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Open full screen (F11 switches at any time)." };
         var size = new Option<string?>("--size") { Description = "Window size in pixels, for example 540x960.", HelpName = "WxH" };
-        var frames = new Option<int?>("--frames") { Description = "Quit after N frames (automation).", HelpName = "N" };
+        // Read as text and checked here: a typed option throws when its value is read after a bad parse.
+        var frames = new Option<string?>("--frames") { Description = "Quit after N frames (automation).", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write the last frame as a PNG to PATH (automation).", HelpName = "PATH" };
         var testScene = new Option<string?>("--test-scene") { Description = "Show a built-in test scene instead of the game: " + string.Join(", ", TestScenes.Names) + ".", HelpName = "NAME" };
         var bench = new Option<bool>("--bench-scene") { Description = "Draw the benchmark scene (2,000 widgets, 200 texts) and report frame times." };
+        var toasts = new Option<int?>("--toasts") { Description = $"Once the home screen is up, show N sample toasts and end the run (with its screenshot) when they are all in, 1 to {GameStart.SampleToastLimit} (automation).", HelpName = "N" };
+        var install = new Option<bool>("--install-desktop-entry") { Description = "Add the game to the menus of Linux desktops for this user (a desktop entry and the icon under ~/.local/share), then quit." };
         var look = new Option<string?>("--look") { Description = "Show this look, standard or classical, from now on (stores the player's look group; for testing).", HelpName = "LOOK" };
         var puzzle = new Option<string?>("--puzzle") { Description = "Open a puzzle directly, for example Novice/1 (difficulty Novice to Grandmaster, level from 1).", HelpName = "DIFFICULTY/LEVEL" };
         var versus = new Option<string?>("--versus") { Description = "Open a game against the computer directly, at a difficulty of the player's ladder (a name such as Grandmaster, or its index from 0).", HelpName = "DIFFICULTY" };
@@ -37,7 +44,7 @@ internal static class LaunchCommandLine
         var automation = new Option<string?>("--automation") { Description = "Write the game's state to DIR/state.json every frame and answer requests left in DIR (for tests).", HelpName = "DIR" };
         var root = new RootCommand("Endgame Chess: mate-in-N puzzles and games against the computer.")
         {
-            dataDir, language, developer, windowed, fullScreen, size, frames, screenshot, testScene, bench, look,
+            dataDir, language, developer, verbose, windowed, fullScreen, size, frames, screenshot, testScene, bench, look, toasts, install,
             puzzle, versus, fen, colour, style, ab, frameStats, uncapped, autoplay, automation,
         };
 
@@ -73,16 +80,35 @@ internal static class LaunchCommandLine
             problems.Add("--windowed and --fullscreen cannot be used together.");
         }
 
-        var frameCount = result.GetValue(frames);
-        if (frameCount is < 1)
+        int? frameCount = null;
+        if (result.GetValue(frames) is { } framesText)
         {
-            problems.Add("--frames takes a number of frames of at least 1.");
+            if (int.TryParse(framesText, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1)
+            {
+                frameCount = n;
+            }
+            else
+            {
+                problems.Add($"--frames takes a whole number of frames from 1 to {int.MaxValue}, not '{framesText}'.");
+            }
+        }
+
+        var toastCount = result.GetValue(toasts);
+        if (toastCount is < 1 or > GameStart.SampleToastLimit)
+        {
+            problems.Add($"--toasts takes a number from 1 to {GameStart.SampleToastLimit}.");
         }
 
         var scene = result.GetValue(testScene);
         if (scene is not null && !TestScenes.Names.Contains(scene, StringComparer.Ordinal))
         {
             problems.Add($"--test-scene knows {string.Join(", ", TestScenes.Names)}, not '{scene}'.");
+        }
+
+        var languageText = result.GetValue(language);
+        if (languageText is not null && table.Find(languageText) is null)
+        {
+            problems.Add($"--lang knows {codes}, not '{languageText}'.");
         }
 
         var lookName = result.GetValue(look);
@@ -159,6 +185,7 @@ internal static class LaunchCommandLine
             DataDirectory = result.GetValue(dataDir),
             Language = result.GetValue(language),
             DeveloperMode = result.GetValue(developer),
+            Verbose = result.GetValue(verbose),
             FullScreen = result.GetValue(fullScreen),
             Size = windowSize,
             Frames = frameCount,
@@ -176,6 +203,8 @@ internal static class LaunchCommandLine
             Uncapped = result.GetValue(uncapped),
             AutoPlay = result.GetValue(autoplay),
             AutomationDirectory = result.GetValue(automation),
+            Toasts = toastCount ?? 0,
+            InstallDesktopEntry = result.GetValue(install),
         };
     }
 

@@ -12,6 +12,9 @@ internal sealed record LaunchOptions
     /// <summary>Developer mode (<c>--dev</c>).</summary>
     public bool DeveloperMode { get; init; }
 
+    /// <summary>Every log line on the console too (<c>--verbose</c>); by default the console has only what a player needs.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>True for <c>--fullscreen</c>; <c>--windowed</c> (the default) keeps a window.</summary>
     public bool FullScreen { get; init; }
 
@@ -29,6 +32,12 @@ internal sealed record LaunchOptions
 
     /// <summary>The look to force for this profile (<c>--look standard|classical</c>); null keeps the player's own.</summary>
     public string? Look { get; init; }
+
+    /// <summary>Sample toasts to show once the home screen is up (<c>--toasts N</c>); the run ends when they are all in.</summary>
+    public int Toasts { get; init; }
+
+    /// <summary>Installs the desktop entry and icon for this user and quits (<c>--install-desktop-entry</c>).</summary>
+    public bool InstallDesktopEntry { get; init; }
 
     /// <summary>Runs the drawing benchmark scene and reports frame times (<c>--bench-scene</c>).</summary>
     public bool BenchScene { get; init; }

@@ -21,11 +21,16 @@ internal static class FontLocator
     ];
 
     /// <summary>Candidate files per script, best first.</summary>
-    public static Dictionary<FontScript, List<FontFileLocation>> Locate()
+    public static Dictionary<FontScript, List<FontFileLocation>> Locate(IReadOnlySet<FontScript>? scripts = null)
     {
         var found = new Dictionary<FontScript, List<FontFileLocation>>();
         foreach (var (script, pattern) in s_Patterns)
         {
+            if (scripts is not null && !scripts.Contains(script))
+            {
+                continue;
+            }
+
             var list = new List<FontFileLocation>();
             if (FontConfigMatch(pattern) is { } match)
             {

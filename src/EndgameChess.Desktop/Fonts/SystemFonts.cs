@@ -1,4 +1,4 @@
-using System.Text;
+using EndgameChess.Desktop.Logging;
 using EndgameChess.Platform.Diagnostics;
 using EndgameChess.Platform.Fonts;
 using EndgameChess.Platform.UI.Typography;
@@ -38,12 +38,12 @@ internal sealed class SystemFonts : IFontSource
         }
     }
 
-    /// <summary>Finds and loads the fonts; scripts without a usable font are logged.</summary>
-    public static SystemFonts Load()
+    /// <summary>Finds and loads the fonts of <paramref name="scripts"/> (all when null); scripts without a usable font are logged.</summary>
+    public static SystemFonts Load(IReadOnlySet<FontScript>? scripts = null)
     {
         var fonts = new SystemFonts();
         var cache = new Dictionary<string, byte[]>(StringComparer.Ordinal);
-        foreach (var (script, candidates) in FontLocator.Locate())
+        foreach (var (script, candidates) in FontLocator.Locate(scripts))
         {
             foreach (var location in candidates)
             {
@@ -60,7 +60,7 @@ internal sealed class SystemFonts : IFontSource
 
             if (!fonts.m_ByScript.ContainsKey(script))
             {
-                PlatformLog.Warning($"fonts: no installed font covers {script} text; it will not show. On Debian or Ubuntu: apt-get install fonts-noto-core fonts-noto-cjk");
+                PlayerConsole.Tell($"fonts: no installed font covers {script} text; it will not show. On Debian or Ubuntu: apt-get install fonts-noto-core fonts-noto-cjk", LogSeverity.Warning);
                 fonts.m_Warned.Add(script);
             }
         }
@@ -202,47 +202,6 @@ internal sealed class SystemFonts : IFontSource
         {
             PlatformLog.Warning($"fonts: cannot read {location.Path} (face {location.FaceIndex}): {e.Message}");
             return null;
-        }
-    }
-
-    /// <summary>Text that warms the glyph cache: every string value of a JSON text table, whatever its shape.</summary>
-    public static string StringsOfJson(string json)
-    {
-        var builder = new StringBuilder();
-        try
-        {
-            using var document = System.Text.Json.JsonDocument.Parse(json);
-            Collect(document.RootElement, builder);
-        }
-        catch (System.Text.Json.JsonException e)
-        {
-            PlatformLog.Warning($"fonts: the text table could not be read for its characters: {e.Message}");
-        }
-
-        return builder.ToString();
-    }
-
-    private static void Collect(System.Text.Json.JsonElement element, StringBuilder into)
-    {
-        switch (element.ValueKind)
-        {
-            case System.Text.Json.JsonValueKind.String:
-                into.Append(element.GetString());
-                break;
-            case System.Text.Json.JsonValueKind.Array:
-                foreach (var item in element.EnumerateArray())
-                {
-                    Collect(item, into);
-                }
-
-                break;
-            case System.Text.Json.JsonValueKind.Object:
-                foreach (var property in element.EnumerateObject())
-                {
-                    Collect(property.Value, into);
-                }
-
-                break;
         }
     }
 }

@@ -13,7 +13,8 @@ using Rlgl = Raylib_cs.Rlgl;
 namespace EndgameChess.Desktop.Rendering;
 
 /// <summary>
-/// Draws the UI into the window with raylib's batched quads: the letterbox bars, then every command
+/// Draws the UI into the window with raylib's batched quads: the letterbox bars (the screen's background art,
+/// blurred, where it names one), then every command
 /// of the frame in order, offset to the viewport. Textures come from <see cref="TextureCache"/>, glyphs
 /// from the atlases of the system fonts at the size each text is shown at (framebuffer pixels, so text
 /// stays sharp on HiDPI screens), with glyph origins snapped to whole pixels when the text is not rotated.
@@ -32,10 +33,12 @@ internal sealed class RaylibRenderer : IFrameRenderer, IUIRenderer, IDisposable
     private readonly TextureCache m_Textures;
     private readonly GlyphCache m_Glyphs;
     private readonly GreyShader m_Grey = new();
+    private readonly BackdropPainter m_Backdrop = new();
     private readonly Stack<UIRect> m_Clips = new();
     private Vector2 m_Origin;
     private float m_PixelScale = 1f;
     private bool m_GreyOn;
+    private bool m_SkipText;
     private uint m_WhiteTexture;
 
     public RaylibRenderer(GameWindow window, SystemFonts fonts)
@@ -48,6 +51,9 @@ internal sealed class RaylibRenderer : IFrameRenderer, IUIRenderer, IDisposable
 
     /// <summary>Called after the UI is drawn and before the frame is shown (screenshots).</summary>
     public Action? AfterDraw { get; set; }
+
+    /// <summary>When set, the frame is first drawn without its texts and this is called before it is drawn again in full.</summary>
+    public Action? BeforeTextlessDraw { get; set; }
 
     /// <summary>Quads handed to the GPU in the last frame (glyphs included).</summary>
     public int QuadCount { get; private set; }
@@ -68,9 +74,32 @@ internal sealed class RaylibRenderer : IFrameRenderer, IUIRenderer, IDisposable
         ArgumentNullException.ThrowIfNull(world);
         var viewport = m_Window.Viewport;
         Raylib.BeginDrawing();
+        if (BeforeTextlessDraw is { } capture)
+        {
+            // The same frame without its texts first: checks compare the two to find each label's own pixels.
+            m_SkipText = true;
+            Draw(world, viewport);
+            m_SkipText = false;
+            capture();
+        }
+
+        var start = Stopwatch.GetTimestamp();
+        Draw(world, viewport);
+        CpuMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        AfterDraw?.Invoke();
+        Raylib.EndDrawing();
+    }
+
+    private void Draw(World world, UIRect viewport)
+    {
         if (viewport.X > 0 || viewport.Y > 0)
         {
             Raylib.ClearBackground(s_Bars);
+            if (world.UI.Backdrop?.Sprite is { } art)
+            {
+                m_Backdrop.Draw(art, m_Textures, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), viewport);
+            }
+
             Raylib.DrawRectangle((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height, s_Background);
         }
         else
@@ -81,12 +110,8 @@ internal sealed class RaylibRenderer : IFrameRenderer, IUIRenderer, IDisposable
 
         m_Origin = viewport.Min;
         m_PixelScale = m_Window.PixelScale;
-        var start = Stopwatch.GetTimestamp();
         world.UI.Render(this);
-        CpuMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         Rlgl.DrawRenderBatchActive();
-        AfterDraw?.Invoke();
-        Raylib.EndDrawing();
     }
 
     public void BeginFrame(in FrameInfo frame)
@@ -113,6 +138,11 @@ internal sealed class RaylibRenderer : IFrameRenderer, IUIRenderer, IDisposable
 
     public void DrawText(in TextCommand text)
     {
+        if (m_SkipText)
+        {
+            return;
+        }
+
         SetGrey(text.Grey);
         var layout = text.Layout;
         var transform = text.Transform;
@@ -196,6 +226,7 @@ internal sealed class RaylibRenderer : IFrameRenderer, IUIRenderer, IDisposable
 
     public void Dispose()
     {
+        m_Backdrop.Dispose();
         m_Textures.Dispose();
         m_Atlas.Dispose();
         m_Grey.Dispose();

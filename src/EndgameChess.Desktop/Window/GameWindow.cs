@@ -12,11 +12,12 @@ namespace EndgameChess.Desktop.Window;
 /// resizable, HiDPI-aware, full screen on F11, never closed by Escape. Each frame it works out the
 /// letterboxed viewport, tells the UI its screen, and passes on the mouse, keys and typed text.
 /// </summary>
-internal sealed class GameWindow : IDisposable
+internal sealed partial class GameWindow : IDisposable
 {
     public const string Title = "Endgame Chess";
 
     private bool m_Open;
+    private int m_Polls;
 
     private GameWindow()
     {
@@ -40,6 +41,8 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width ?? 540, options.Height ?? 960, Title);
         var window = new GameWindow { m_Open = true };
+        WindowEventHook.Install();
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
         if (options.Width is null || options.Height is null)
@@ -53,7 +56,6 @@ internal sealed class GameWindow : IDisposable
         }
 
         window.UpdateViewport();
-        PlatformLog.Info($"window: {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()} logical pixels, {Raylib.GetRenderWidth()} × {Raylib.GetRenderHeight()} framebuffer pixels");
         return window;
     }
 
@@ -63,22 +65,27 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Reads the window's state and input for the next frame of <paramref name="ui"/>; Escape also goes to <paramref name="backKey"/>.</summary>
     public void Poll(UISystem ui, BackKeyInput backKey)
     {
-        // Raylib reads the keys when a frame is presented; the host's next frame sees the press.
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            backKey.Press();
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        UpdateViewport();
+        var toggles = WindowEventHook.IsInstalled ? DeliverEvents(ui, backKey) : PollEdges(ui, backKey);
+        if (toggles % 2 == 1)
         {
             Raylib.ToggleBorderlessWindowed();
+            UpdateViewport();
         }
 
-        UpdateViewport();
-        var screen = ui.Screen;
-        screen.Set(Math.Max(1, (int)Viewport.Width), Math.Max(1, (int)Viewport.Height), PixelScale, UIScreen.DefaultDpi * PixelScale);
-        PollPointer(ui.Pointer);
-        PollKeyboard(ui.Keyboard);
+        // The size asked for at opening takes effect once the first frame's events are in.
+        if (++m_Polls == 2 || toggles % 2 == 1)
+        {
+            PlatformLog.Info($"window: {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()} logical pixels, {Raylib.GetRenderWidth()} × {Raylib.GetRenderHeight()} framebuffer pixels");
+        }
+
+        ui.Screen.Set(Math.Max(1, (int)Viewport.Width), Math.Max(1, (int)Viewport.Height), PixelScale, UIScreen.DefaultDpi * PixelScale);
+
+        MovePointer(ui.Pointer);
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            ui.Keyboard.TypeCodepoint(c);
+        }
     }
 
     public void Dispose()
@@ -86,6 +93,7 @@ internal sealed class GameWindow : IDisposable
         if (m_Open)
         {
             m_Open = false;
+            WindowEventHook.Uninstall();
             Raylib.CloseWindow();
         }
     }
@@ -121,55 +129,14 @@ internal sealed class GameWindow : IDisposable
         PixelScale = scale.X > 0f ? scale.X : 1f;
     }
 
-    private void PollPointer(PointerInput pointer)
+    private void MovePointer(PointerInput pointer)
     {
         var position = Raylib.GetMousePosition() - Viewport.Min;
         pointer.MoveTo(position);
-        PollButton(pointer, position, MouseButton.Left, PointerButton.Left);
-        PollButton(pointer, position, MouseButton.Right, PointerButton.Right);
-        PollButton(pointer, position, MouseButton.Middle, PointerButton.Middle);
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero)
         {
             pointer.Scroll(position, wheel);
-        }
-    }
-
-    private static void PollButton(PointerInput pointer, Vector2 position, MouseButton raylib, PointerButton button)
-    {
-        if (Raylib.IsMouseButtonPressed(raylib))
-        {
-            pointer.Press(position, button);
-        }
-
-        if (Raylib.IsMouseButtonReleased(raylib))
-        {
-            pointer.Release(position, button);
-        }
-    }
-
-    private static void PollKeyboard(KeyboardInput keyboard)
-    {
-        foreach (var (raylib, key) in KeyMap.Keys)
-        {
-            if (Raylib.IsKeyPressed(raylib))
-            {
-                keyboard.KeyDown(key);
-            }
-            else if (Raylib.IsKeyPressedRepeat(raylib))
-            {
-                keyboard.KeyRepeat(key);
-            }
-
-            if (Raylib.IsKeyReleased(raylib))
-            {
-                keyboard.KeyUp(key);
-            }
-        }
-
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-        {
-            keyboard.TypeCodepoint(c);
         }
     }
 }

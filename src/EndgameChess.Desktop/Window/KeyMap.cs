@@ -8,6 +8,11 @@ internal static class KeyMap
 {
     public static readonly (KeyboardKey Raylib, Key Key)[] Keys = Build();
 
+    private static readonly Dictionary<KeyboardKey, Key> s_ByRaylib = Keys.ToDictionary(k => k.Raylib, k => k.Key);
+
+    /// <summary>The game's name for a raylib key; null for a key the game does not listen to.</summary>
+    public static Key? Find(KeyboardKey key) => s_ByRaylib.TryGetValue(key, out var found) ? found : null;
+
     private static (KeyboardKey, Key)[] Build()
     {
         var keys = new List<(KeyboardKey, Key)>();

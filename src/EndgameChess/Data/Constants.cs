@@ -83,14 +83,8 @@ public static class Constants
         var configured = configuration.GetSecret(CryptoKeySetting);
         if (configured is null)
         {
-            var kept = configuration.GetOrCreateSecret(CryptoKeySetting, GenerateKey).Value;
-            if (IsValidCryptoKey(kept))
-            {
-                return kept;
-            }
-
-            Log.e($"the \"{CryptoKeySetting}\" kept for this install is not {CryptoKeyLength} printable ASCII characters; encrypted values written in this run will not read back after it");
-            return GenerateKey();
+            // A kept key of the wrong form is damage: the secrets file is kept aside and a new key made.
+            return configuration.GetOrCreateSecret(CryptoKeySetting, GenerateKey, IsValidCryptoKey).Value;
         }
 
         if (IsValidCryptoKey(configured.Value))

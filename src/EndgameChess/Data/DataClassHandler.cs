@@ -12,7 +12,8 @@ namespace EndgameChess.Data;
 /// <see cref="ENCRY"/> (the default) the file is named by a stable hash of the type name and its
 /// content is encrypted with the install's key; otherwise it is plain JSON named by the type's full
 /// name or <see cref="SetFileName"/>. A file that cannot be read is kept beside it as
-/// "NAME.damaged" and the record starts from its defaults. Main thread.
+/// "NAME.damaged-N" and the record starts from its defaults; temporary files that an interrupted
+/// save left are removed when the record is read. Main thread.
 /// </summary>
 public sealed class DataClassHandler<T>
     where T : IDataClass, new()
@@ -24,6 +25,7 @@ public sealed class DataClassHandler<T>
     private string? m_FilePathDir;
     private string? m_FullPath;
     private SceneObject? m_AutoSaveObject;
+    private bool m_SaveFailing;
 
     /// <summary>The record; none until <see cref="Load"/>.</summary>
     public T? data { get; private set; }
@@ -114,12 +116,19 @@ public sealed class DataClassHandler<T>
             var content = ENCRY ? CryptoUtility.EncryptString(json, Constants.CryptoKey) ?? "" : json;
             AtomicFile.WriteAllBytes(FilePath, s_Utf8.GetBytes(content));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or InvalidOperationException or System.Text.Json.JsonException)
         {
-            Log.e("save data error:" + e.Message);
+            // An auto-saved record tries every frame: one line when saving starts to fail.
+            if (!m_SaveFailing)
+            {
+                m_SaveFailing = true;
+                Log.e("save data error:" + e.Message);
+            }
+
             return;
         }
 
+        m_SaveFailing = false;
         data.ResetDataDirty();
         try
         {
@@ -154,7 +163,7 @@ public sealed class DataClassHandler<T>
             directory += m_FilePathDir + "/";
         }
 
-        PrivateDirectory.Ensure(directory);
+        // The folder is made by the first save: a folder that cannot be made must not stop a load.
         var name = m_FileName ?? typeof(T).FullName ?? typeof(T).Name;
         return directory + (ENCRY && m_FileName is null ? StableHash(name) : name);
     }
@@ -162,6 +171,7 @@ public sealed class DataClassHandler<T>
     private T? Read()
     {
         var path = FilePath;
+        AtomicFile.DeleteLeftovers(path);
         if (!File.Exists(path))
         {
             return null;
@@ -175,10 +185,9 @@ public sealed class DataClassHandler<T>
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or System.Text.Json.JsonException or NotSupportedException)
         {
-            Log.e($"save data load error:{path} cannot be read ({e.Message}); kept as {path}.damaged");
             try
             {
-                File.Move(path, path + ".damaged", overwrite: true);
+                Log.e($"save data load error:{path} cannot be read ({e.Message}); kept as {DamagedFile.MoveAside(path)}");
             }
             catch (Exception move) when (move is IOException or UnauthorizedAccessException)
             {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using EndgameChess.Framework.Core;
 using EndgameChess.Platform;
@@ -15,7 +14,9 @@ namespace EndgameChess.Data;
 /// <remarks>
 /// The file is read by <see cref="Load_Data"/> or, when nobody called it, by the first operation that
 /// needs the records, so that a change never overwrites records that were not read. A file that exists
-/// but cannot be read is kept beside it as "localdata.damaged-N" before anything replaces it.
+/// but cannot be read is kept beside it as "localdata.damaged-N" before anything replaces it; so is a
+/// file with records that are null or not JSON, whose good records are kept. Temporary files that an
+/// interrupted save left are removed when the file is read.
 /// </remarks>
 public sealed class Data_Event : TSceneSingleton<Data_Event>
 {
@@ -63,6 +64,7 @@ public sealed class Data_Event : TSceneSingleton<Data_Event>
     {
         s_LoadAttempted = true;
         var path = FullPath;
+        AtomicFile.DeleteLeftovers(path);
         try
         {
             var cipher = File.ReadAllText(path, _utf8WithBom);
@@ -70,7 +72,7 @@ public sealed class Data_Event : TSceneSingleton<Data_Event>
                 ?? throw new InvalidDataException("the file does not decrypt with this install's key");
             var loaded = GameJson.Deserialize<Datas>(json)?.datadic
                 ?? throw new InvalidDataException("the file holds no record dictionary");
-            datadic = new Dictionary<string, string>(loaded, StringComparer.Ordinal);
+            datadic = SoundRecords(loaded, path);
             DataInitState = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or System.Text.Json.JsonException or NotSupportedException)
@@ -179,18 +181,62 @@ public sealed class Data_Event : TSceneSingleton<Data_Event>
         }
     }
 
+    /// <summary>The records whose text is JSON; the others (null, or not JSON) are logged and dropped, after a copy of the file is kept aside.</summary>
+    private static Dictionary<string, string> SoundRecords(Dictionary<string, string> loaded, string path)
+    {
+        var sound = new Dictionary<string, string>(loaded.Count, StringComparer.Ordinal);
+        var dropped = 0;
+        foreach (var (id, json) in loaded)
+        {
+            if (IsJson(json))
+            {
+                sound[id] = json;
+            }
+            else
+            {
+                Log.e($"the data file's record \"{id}\" is {(json is null ? "null" : "not JSON")}; it is dropped");
+                dropped++;
+            }
+        }
+
+        if (dropped > 0)
+        {
+            try
+            {
+                Log.w($"the data file with {dropped} unreadable record(s) is kept as {DamagedFile.CopyAside(path)}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.e($"the data file {path} could not be copied aside: {e.Message}");
+            }
+        }
+
+        return sound;
+    }
+
+    private static bool IsJson(string? text)
+    {
+        if (text is null)
+        {
+            return false;
+        }
+
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(text);
+            return true;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return false;
+        }
+    }
+
     private static void KeepDamagedFile(string path)
     {
         try
         {
-            var aside = path + ".damaged-1";
-            for (var n = 2; File.Exists(aside); n++)
-            {
-                aside = path + ".damaged-" + n.ToString(CultureInfo.InvariantCulture);
-            }
-
-            File.Move(path, aside);
-            Log.w($"the unreadable data file is kept as {aside}");
+            Log.w($"the unreadable data file is kept as {DamagedFile.MoveAside(path)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace EndgameChess.Data;
 
@@ -7,6 +8,9 @@ namespace EndgameChess.Data;
 /// The JSON conversion of the player-data stores and helpers: public fields and properties by name
 /// (case-sensitive), enumerations as numbers, null written for an absent object, no indentation,
 /// unknown members ignored; letters of every script are written as they are, not as escapes.
+/// Non-finite numbers are written as the strings "NaN", "Infinity" and "-Infinity" (as the
+/// preference file writes them) and read back, so that a value out of range (1e309 reads as
+/// infinity) never makes a record unsavable.
 /// </summary>
 internal static class GameJson
 {
@@ -16,6 +20,7 @@ internal static class GameJson
         WriteIndented = false,
         // Files, never HTML: only what JSON itself requires is escaped.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);

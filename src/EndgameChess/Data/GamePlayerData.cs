@@ -17,6 +17,7 @@ public static class GamePlayerData
     public static T? Load_Data<T>(string path, string dataname)
     {
         var full = path + "/" + dataname;
+        AtomicFile.DeleteLeftovers(full);
         if (!File.Exists(full))
         {
             Log.e(string.Format(CultureInfo.InvariantCulture, "加载文件失败{0} 失败原因{1}", full, "文件不存在"));

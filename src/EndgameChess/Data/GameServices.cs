@@ -31,6 +31,9 @@ internal static class GameServices
     /// <summary>The device's locale and the program's version.</summary>
     public static IDeviceInfo Device => Engine.Device;
 
+    /// <summary>Storage problems the player must be told about.</summary>
+    public static StorageNotices Notices => Engine.Host.Notices;
+
     /// <summary>The local date-time of the current frame, from the host's clock.</summary>
     public static DateTime LocalNow => Engine.Time.LocalNow;
 }

@@ -55,10 +55,14 @@ internal static class Boards
         return PositionLoader.Load(Diagram(diagram));
     }
 
-    /// <summary>Loads a FEN into the board model (the side to move as the player unless told otherwise).</summary>
+    /// <summary>
+    /// Loads a FEN into the board model (the side to move as the player unless told otherwise). Rule tests
+    /// set up bare positions (one king, a pawn about to be promoted backwards), so only the en-passant
+    /// square is checked.
+    /// </summary>
     public static IReadOnlyList<Chessman> LoadFen(string fen, bool sideToMoveIsPlayer = true, GameType gameType = GameType.对弈)
     {
-        var position = FenPosition.Parse(fen, sideToMoveIsPlayer);
+        var position = FenPosition.Parse(fen, sideToMoveIsPlayer, checkPosition: false);
         UserData.gameType = gameType;
         var pieces = PositionLoader.Load(position.Record);
         UserData.EnPassant = position.EnPassant;

@@ -160,6 +160,35 @@ public sealed class BundleBuildTests : IDisposable
         Assert.Equal(BuildCommand.UsageError, BuildCommand.Run(["--build-time", "soon"], output, errors));
     }
 
+    // A mistyped or empty content folder used to pack nothing and call it success (and empty the
+    // output folder); an output folder that cannot be written was reported as a content problem.
+    [Fact]
+    public void A_missing_or_empty_content_folder_or_an_unwritable_output_is_a_one_line_error_with_status_2()
+    {
+        m_Run.Build(outFolder: m_Run.PackagedBundles);
+        var before = Snapshot(m_Run.PackagedBundles);
+        var empty = Directory.CreateDirectory(m_Run.Scratch("empty")).FullName;
+        var blocker = m_Run.Scratch("a-file");
+        File.WriteAllText(blocker, "not a folder");
+
+        foreach (var (args, message) in new[]
+        {
+            (new[] { "--content", empty, "--out", m_Run.PackagedBundles }, $"BundleBuilder: --content {empty}: the folder holds nothing to pack"),
+            (["--content", m_Run.Scratch("no-such"), "--out", m_Run.PackagedBundles], $"BundleBuilder: --content {m_Run.Scratch("no-such")}: no such folder"),
+            (["--content", m_Run.ContentRoot, "--out", Path.Combine(blocker, "out")], $"BundleBuilder: cannot pack {m_Run.ContentRoot} into {Path.Combine(blocker, "out")}: "),
+        })
+        {
+            using var output = new StringWriter();
+            using var errors = new StringWriter();
+            Assert.Equal(BuildCommand.UsageError, BuildCommand.Run(args, output, errors));
+            Assert.StartsWith(message, errors.ToString(), StringComparison.Ordinal);
+            Assert.Single(errors.ToString().Trim().Split('\n'));
+        }
+
+        Assert.Equal(before, Snapshot(m_Run.PackagedBundles));
+        Assert.Throws<BuildException>(() => new BundleBuild(empty, m_Run.PackagedBundles).Run());
+    }
+
     private static string? BundleOf(AssetDataTable table, string name) =>
         table.GetAssetData(name) is { } data ? table.GetAssetBundleName(name, data.m_AbIndex) : null;
 

@@ -50,6 +50,9 @@ public sealed class ChessToolTests : IDisposable
     [InlineData("moves", "8/8/8/8/8/8/8/9 w - -")]
     [InlineData("moves", "8/8/8/8/8/8/8/8 x - -")]
     [InlineData("moves", "no-such-file.json")]
+    [InlineData("search", "rnbqkbnr/pppppppp/8/8/8/8/PPPPPPPP/RNBQKBNR w KQkq e3 0 1", "--depth", "4", "--seed", "1", "--side", "player")]
+    [InlineData("perft", "8/8/8/8/8/8/8/K7 w - -", "2")]
+    [InlineData("moves", "k6P/8/8/8/8/8/8/K7 b - -")]
     [InlineData("castle")]
     [InlineData("validate")]
     public void Usage_and_input_errors_exit_with_2_and_one_line(params string[] args)
@@ -99,6 +102,25 @@ public sealed class ChessToolTests : IDisposable
         Assert.True(files[0].GetProperty("valid").GetBoolean());
         var members = files[1].GetProperty("errors").EnumerateArray().Select(e => e.GetProperty("member").GetString()).ToList();
         Assert.Equal(["Board[1]", "Pieces[0].Type", "Pieces[1].Pos", "HintMoves"], members);
+    }
+
+    [Fact]
+    public void A_record_file_larger_than_any_record_is_refused_in_one_line_without_reading_it_all()
+    {
+        var huge = Write("huge.json", "");
+        using (var file = File.OpenWrite(huge))
+        {
+            file.SetLength(EndgameChess.Chess.Records.RecordFile.MaxBytes + 1);
+        }
+
+        // /dev/zero never ends: the reader must stop just past the limit.
+        var files = File.Exists("/dev/zero") ? new[] { huge, "/dev/zero" } : [huge];
+        foreach (var path in files)
+        {
+            var (code, _, error) = Run("validate", path);
+            Assert.Equal(ChessToolApp.Failed, code);
+            Assert.Equal($"ChessTool: error: {path}: the file is larger than 4 MB; no record is that large", error.Trim());
+        }
     }
 
     [Fact]

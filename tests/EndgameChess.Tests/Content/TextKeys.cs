@@ -50,6 +50,8 @@ internal static class TextKeys
             { "game_success_title", 0, "game screen message of a solved puzzle (until the outcome views)" },
             { EndgameChess.Game.Controller.GameHandle.LostKey, 0, "game screen message of a lost game (until the outcome views)" },
             { EndgameChess.Game.Controller.GameHandle.DrawKey, 0, "game screen message of a drawn game (until the outcome views)" },
+            { EndgameChess.Framework.Core.StorageNoticeRelay.ProgressUnreadableKey, 0, "toast after start-up when saved progress could not be read" },
+            { EndgameChess.Framework.Core.StorageNoticeRelay.NotWritableKey, 0, "toast after start-up when the data folder cannot be written" },
         };
         foreach (var name in CodeKeys.DifficultyNames())
         {

@@ -30,6 +30,53 @@ public sealed class DataClassHandlerTests : IDisposable
         }
     }
 
+    public sealed class Measure : IDataClass
+    {
+        public double Ratio;
+        public float Volume;
+    }
+
+    // 1e309 is a JSON number beyond a double: it reads as infinity, and a record holding infinity
+    // must still save (as the preferences do, as "Infinity"), or every later save would fail.
+    [Fact]
+    public void A_number_out_of_range_reads_as_infinity_and_the_record_still_saves_and_reads_back()
+    {
+        var handler = new DataClassHandler<Measure>();
+        Directory.CreateDirectory(Path.GetDirectoryName(handler.FilePath)!);
+        File.WriteAllText(handler.FilePath, CryptoUtility.EncryptString("""{"Ratio":1e309,"Volume":-1e39}""", Constants.CryptoKey));
+
+        handler.Load();
+        Assert.Equal((double.PositiveInfinity, float.NegativeInfinity), (handler.data!.Ratio, handler.data.Volume));
+        handler.Save(force: true);
+        handler.data.Ratio = double.NaN;
+        handler.Save(force: true);
+
+        Assert.False(handler.data.isDirty);
+        Assert.False(m_Data.Host.Log.Contains("save data error:"));
+        m_Data.Restart();
+        var again = new DataClassHandler<Measure>();
+        again.Load();
+        Assert.True(double.IsNaN(again.data!.Ratio));
+        Assert.Equal(float.NegativeInfinity, again.data.Volume);
+    }
+
+    [Fact]
+    public void Temporary_files_left_by_an_interrupted_save_are_removed_when_the_record_is_read()
+    {
+        var handler = new DataClassHandler<Streak>();
+        handler.Load();
+        handler.Save();
+        var leftover = handler.FilePath + ".4242-7.tmp";
+        File.WriteAllText(leftover, "half a save");
+        m_Data.Restart();
+
+        var again = new DataClassHandler<Streak>();
+        again.Load();
+
+        Assert.False(File.Exists(leftover));
+        Assert.Equal(1, again.data!.Days);
+    }
+
     [Fact]
     public void A_new_record_starts_from_its_defaults_and_survives_a_restart_in_an_encrypted_hashed_file()
     {
@@ -90,7 +137,7 @@ public sealed class DataClassHandlerTests : IDisposable
         handler.Load();
 
         Assert.Equal(1, handler.data!.Days);
-        Assert.Equal("garbage", File.ReadAllText(handler.FilePath + ".damaged"));
+        Assert.Equal("garbage", File.ReadAllText(handler.FilePath + ".damaged-1"));
 
         handler.data.Note = "throw";
         handler.ResetAsNew();

@@ -88,6 +88,39 @@ public sealed class DataEventTests : IDisposable
         Assert.Equal(["new"], Data_Event.Ids);
     }
 
+    [Theory]
+    [InlineData("null")]
+    [InlineData("\"{ half a record\"")]
+    public void A_record_that_is_null_or_not_json_is_logged_and_dropped_and_the_file_kept_aside(string value)
+    {
+        var cipher = CryptoUtility.EncryptString($$$"""{"datadic":{"good":"7","bad":{{{value}}}}}""", Constants.CryptoKey)!;
+        Directory.CreateDirectory(Data_Event.localsavepath);
+        File.WriteAllText(Data_Event.FullPath, cipher);
+
+        Data_Event.Load_Data();
+
+        Assert.True(Data_Event.DataInitState);
+        Assert.Equal(["good"], Data_Event.Ids);
+        Assert.Equal(7, Data_Event.Get_Data<int>("good"));
+        Assert.Null(Data_Event.Get_Data<Score>("bad"));
+        Assert.True(m_Data.Host.Log.Contains("\"bad\"", LogSeverity.Error));
+        Assert.Equal(cipher, File.ReadAllText(Data_Event.FullPath + ".damaged-1"));
+    }
+
+    [Fact]
+    public void Temporary_files_left_by_an_interrupted_save_are_removed_when_the_file_is_read()
+    {
+        Data_Event.Add_Data("kept", 1);
+        var leftover = Data_Event.FullPath + ".4242-1.tmp";
+        File.WriteAllText(leftover, "half a save");
+        m_Data.Restart();
+
+        Data_Event.Load_Data();
+
+        Assert.False(File.Exists(leftover));
+        Assert.Equal(1, Data_Event.Get_Data<int>("kept"));
+    }
+
     [Fact]
     public void A_change_before_any_load_keeps_the_records_already_in_the_file()
     {

@@ -20,7 +20,7 @@ public sealed class GameWindowTests : IDisposable
     [Fact]
     public void Novice_puzzle_1_is_played_to_its_solve_with_two_clicks()
     {
-        using var puzzle = JsonDocument.Parse(File.ReadAllText(Path.Combine(DesktopProgram.ContentFolder, "LevelData", "Novice_LevelData", "Puzzle_1.json")));
+        using var puzzle = JsonDocument.Parse(File.ReadAllText(Path.Combine(RunningProgram.ContentFolder, "LevelData", "Novice_LevelData", "Puzzle_1.json")));
         var record = puzzle.RootElement;
         var hint = record.GetProperty("HintMoves")[0];
         var (sx, sy) = (hint.GetProperty("Start").GetProperty("x").GetInt32(), hint.GetProperty("Start").GetProperty("y").GetInt32());

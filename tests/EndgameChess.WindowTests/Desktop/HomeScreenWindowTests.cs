@@ -43,6 +43,33 @@ public sealed class HomeScreenWindowTests : IDisposable
         Assert.True(home.InkShare("levels_btn", puzzles, 70) > 0.02, "the puzzles label is drawn");
     }
 
+    [Theory]
+    [InlineData("standard")]
+    [InlineData("classical")]
+    public void A_landscape_window_fills_its_bars_with_the_looks_background(string look)
+    {
+        var path = Path.Combine(m_Folder, $"{look}-landscape.png");
+        var run = DesktopProgram.Run("--data-dir", Path.Combine(m_Folder, look), "--look", look, "--size", "1000x500", "--frames", "150", "--screenshot", path);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        using var shot = Screenshot.Load(path);
+
+        // The game stays the portrait canvas in the middle; left and right of it the bars show the look's art.
+        var (x, _, w, _) = shot.Marks["Logo"];
+        Assert.InRange(x + (w / 2), 480, 520);
+        foreach (var (px, py) in new[] { (40, 100), (40, 400), (960, 250) })
+        {
+            var (r, g, b) = shot.At(px, py);
+            if (look == "standard")
+            {
+                Assert.True(r > 170 && g > 160 && b > 160, $"({px}, {py}) shows the light pink backdrop: ({r}, {g}, {b})");
+            }
+            else
+            {
+                Assert.True(r > g && g > b && r is > 40 and < 160, $"({px}, {py}) shows the dark wood backdrop: ({r}, {g}, {b})");
+            }
+        }
+    }
+
     private static (byte R, byte G, byte B) ButtonColour(Screenshot shot, string mark)
     {
         var (x, y, w, h) = shot.Marks[mark];

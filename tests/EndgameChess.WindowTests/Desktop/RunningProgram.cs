@@ -13,18 +13,18 @@ namespace EndgameChess.WindowTests.Desktop;
 internal sealed class RunningProgram : IDisposable
 {
     private static readonly TimeSpan s_Wait = TimeSpan.FromSeconds(60);
-    private readonly Process m_Process;
+    private readonly DesktopProgram.Running m_Process;
     private readonly string m_Automation;
-    private readonly Task<string> m_Output;
     private (int X, int Y)? m_Origin;
 
-    private RunningProgram(Process process, string automation)
+    private RunningProgram(DesktopProgram.Running process, string automation)
     {
         m_Process = process;
         m_Automation = automation;
-        m_Output = process.StandardOutput.ReadToEndAsync();
-        _ = process.StandardError.ReadToEndAsync();
     }
+
+    /// <summary>The repository's content folder, which the program ships.</summary>
+    public static string ContentFolder => Path.Combine(DesktopProgram.RepositoryRoot, "content");
 
     /// <summary>Starts the program with a scratch profile under <paramref name="folder"/> and waits until its game screen is uncovered.</summary>
     public static RunningProgram Start(string folder, params string[] args)
@@ -32,7 +32,7 @@ internal sealed class RunningProgram : IDisposable
         var automation = Path.Combine(folder, "automation");
         var all = new List<string> { "--data-dir", Path.Combine(folder, "profile"), "--size", "540x960", "--automation", automation };
         all.AddRange(args);
-        var program = new RunningProgram(DesktopProgram.Start(all), automation);
+        var program = new RunningProgram(DesktopProgram.Start([.. all]), automation);
         program.WaitFor(s => s.GetProperty("ready").GetBoolean() && s.GetProperty("marks").TryGetProperty("square 0,0", out _), "the game screen is up");
         return program;
     }
@@ -67,7 +67,8 @@ internal sealed class RunningProgram : IDisposable
         {
             if (m_Process.HasExited)
             {
-                throw new InvalidOperationException($"The program ended (exit code {m_Process.ExitCode}) before {what}:\n{m_Output.Result}");
+                var (code, output, errors) = m_Process.Finish();
+                throw new InvalidOperationException($"The program ended (exit code {code}) before {what}:\n{output}\n{errors}");
             }
 
             if (File.Exists(Path.Combine(m_Automation, "state.json")) && condition(State()))
@@ -143,24 +144,11 @@ internal sealed class RunningProgram : IDisposable
     public string Quit()
     {
         File.WriteAllText(Path.Combine(m_Automation, "quit.request"), string.Empty);
-        if (!m_Process.WaitForExit(s_Wait))
-        {
-            m_Process.Kill(entireProcessTree: true);
-        }
-
-        return m_Output.Result;
+        var (_, output, errors) = m_Process.Finish();
+        return output + errors;
     }
 
-    public void Dispose()
-    {
-        if (!m_Process.HasExited)
-        {
-            m_Process.Kill(entireProcessTree: true);
-            m_Process.WaitForExit();
-        }
-
-        m_Process.Dispose();
-    }
+    public void Dispose() => m_Process.Kill();
 
     private (int X, int Y) Origin()
     {
@@ -169,8 +157,7 @@ internal sealed class RunningProgram : IDisposable
             return known;
         }
 
-        var id = XDoTool("search", "--sync", "--onlyvisible", "--pid", Text(m_Process.Id)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        var geometry = XDoTool("getwindowgeometry", "--shell", id);
+        var geometry = XDoTool("getwindowgeometry", "--shell", X11Tools.GameWindow());
         int x = 0, y = 0;
         foreach (var line in geometry.Split('\n'))
         {
@@ -188,26 +175,7 @@ internal sealed class RunningProgram : IDisposable
         return (x, y);
     }
 
-    private static string XDoTool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        try
-        {
-            using var process = Process.Start(start)!;
-            var output = process.StandardOutput.ReadToEnd();
-            process.WaitForExit();
-            return process.ExitCode == 0 ? output : throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {process.StandardError.ReadToEnd()}");
-        }
-        catch (System.ComponentModel.Win32Exception e)
-        {
-            throw new InvalidOperationException("xdotool is needed for the real-window game tests (scripts/system-packages.sh installs it).", e);
-        }
-    }
+    private static string XDoTool(params string[] args) => X11Tools.Run("xdotool", args);
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

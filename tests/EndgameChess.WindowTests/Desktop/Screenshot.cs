@@ -8,10 +8,11 @@ internal sealed class Screenshot : IDisposable
 {
     private readonly SKBitmap m_Bitmap;
 
-    private Screenshot(SKBitmap bitmap, Dictionary<string, (float X, float Y, float W, float H)> marks)
+    private Screenshot(SKBitmap bitmap, Dictionary<string, (float X, float Y, float W, float H)> marks, List<TextMark> texts)
     {
         m_Bitmap = bitmap;
         Marks = marks;
+        Texts = texts;
     }
 
     public int Width => m_Bitmap.Width;
@@ -19,6 +20,16 @@ internal sealed class Screenshot : IDisposable
     public int Height => m_Bitmap.Height;
 
     public IReadOnlyDictionary<string, (float X, float Y, float W, float H)> Marks { get; }
+
+    /// <summary>Every text on screen: where it sits (scene path), what it says, its box, size in logical pixels and colour.</summary>
+    public IReadOnlyList<TextMark> Texts { get; }
+
+    /// <summary>A picture without a manifest.</summary>
+    public static Screenshot LoadImage(string path) =>
+        new(SKBitmap.Decode(path) ?? throw new InvalidDataException($"{path} is not an image."), [], []);
+
+    /// <summary>The same frame drawn without its texts.</summary>
+    public static Screenshot LoadTextless(string path) => LoadImage(path + ".notext.png");
 
     public static Screenshot Load(string path)
     {
@@ -31,7 +42,21 @@ internal sealed class Screenshot : IDisposable
             marks[mark.Name] = (v.GetProperty("x").GetSingle(), v.GetProperty("y").GetSingle(), v.GetProperty("w").GetSingle(), v.GetProperty("h").GetSingle());
         }
 
-        return new Screenshot(bitmap, marks);
+        var texts = new List<TextMark>();
+        if (manifest.RootElement.TryGetProperty("texts", out var list))
+        {
+            foreach (var t in list.EnumerateArray())
+            {
+                texts.Add(new TextMark(
+                    t.GetProperty("name").GetString()!,
+                    t.GetProperty("text").GetString()!,
+                    (t.GetProperty("x").GetSingle(), t.GetProperty("y").GetSingle(), t.GetProperty("w").GetSingle(), t.GetProperty("h").GetSingle()),
+                    t.GetProperty("px").GetSingle(),
+                    t.GetProperty("color").GetString()!));
+            }
+        }
+
+        return new Screenshot(bitmap, marks, texts);
     }
 
     public (byte R, byte G, byte B) At(int x, int y)
@@ -63,4 +88,6 @@ internal sealed class Screenshot : IDisposable
     }
 
     public void Dispose() => m_Bitmap.Dispose();
+
+    internal sealed record TextMark(string Name, string Text, (float X, float Y, float W, float H) Box, float Pixels, string Colour);
 }

@@ -73,10 +73,15 @@ public sealed class WindowRenderingTests : IDisposable
         Assert.Equal(0, help.ExitCode);
         Assert.Contains("--screenshot", help.Output, StringComparison.Ordinal);
 
-        var bad = DesktopProgram.Run("--size", "wide", "--frames", "0");
+        Assert.DoesNotContain("developer panel", help.Output, StringComparison.Ordinal);
+
+        var bad = DesktopProgram.Run("--size", "wide", "--frames", "0", "--lang", "zh");
         Assert.Equal(2, bad.ExitCode);
         Assert.Contains("--size", bad.Errors, StringComparison.Ordinal);
         Assert.Contains("--frames", bad.Errors, StringComparison.Ordinal);
+
+        // The text table has these nine languages; Chinese is not one of them.
+        Assert.Contains("--lang knows de, en, es, fr, ja, ko, pt, th, vi, not 'zh'.", bad.Errors, StringComparison.Ordinal);
     }
 
     public void Dispose()

@@ -15,9 +15,9 @@ public sealed class ButtonArt : IArtSet
 
     public void Draw(ArtContext art)
     {
-        Candy(art, "btn_orange", "primary action button (start, collect, confirm)", "#FFC571", "#FF9A3D", "#D26E22");
-        Candy(art, "btn_green", "positive action button (play, next, send)", "#7BE3A3", "#36BE6F", "#23894F");
-        Candy(art, "btn_blue", "secondary action button (watch advert, double reward)", "#7CC5FF", "#3F8EF2", "#2A63BE");
+        Candy(art, "btn_orange", "primary action button (start, collect, confirm)", "#DA6418", "#B84A0A", "#8A3806");
+        Candy(art, "btn_green", "positive action button (play, next, send)", "#2C9656", "#18743D", "#10552D");
+        Candy(art, "btn_blue", "secondary action button (watch advert, double reward)", "#427DDE", "#2558BE", "#1A418C");
         Candy(art, "btn_white", "neutral button (back, cancel)", "#FFFFFF", "#F1ECF2", "#D2C6D4");
         Candy(art, "btn_grey", "unavailable button", "#E2DEE4", "#C8C2CB", "#A69DA9");
         art.Sprite(Looks.Standard, "btn_tint", 120, 100, "flat rounded button to tint (2D/3D style buttons, language rows)", c =>

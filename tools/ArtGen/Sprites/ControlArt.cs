@@ -59,10 +59,10 @@ public sealed class ControlArt : IArtSet
             c.DrawPath(path, fill);
             Shapes.TopSheen(c, path, r, 0.45f);
         });
-        art.Sprite(Looks.Standard, "loading_bar_back", 120, 40, "loading bar track (BackPanel, logo panel)", c =>
+        art.Sprite(Looks.Standard, "loading_bar_back", 120, 40, "loading bar track, tinted by its templates (BackPanel, logo panel)", c =>
         {
             using var path = Shapes.RoundRect(new SKRect(2, 2, 118, 38), 18);
-            using var fill = Paints.Fill(Rgb.Hex("#FFFFFF", 0.35f));
+            using var fill = Paints.Fill(Rgb.Hex("#FFFFFF"));
             c.DrawPath(path, fill);
         }, new NineSlice(22, 18, 22, 18));
         art.Sprite(Looks.Standard, "loading_bar_fill", 120, 40, "loading bar fill (slider fill, stretched)", c =>

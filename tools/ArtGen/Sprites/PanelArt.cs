@@ -66,13 +66,13 @@ public sealed class PanelArt : IArtSet
         {
             using var path = Shapes.RoundRect(new SKRect(8, 8, 112, 92), 28);
             Shapes.Shadow(c, path, 3, 5, 0.25f);
-            using var fill = Paints.Fill(Rgb.Hex("#231C26", 0.86f));
+            using var fill = Paints.Fill(Rgb.Hex("#231C26", 0.95f));
             c.DrawPath(path, fill);
         }, NineSlice.All(38));
         art.Sprite("Common", "toast_mini_back", 96, 64, "small toast background (TipsMini)", c =>
         {
             using var path = Shapes.RoundRect(new SKRect(4, 4, 92, 60), 26);
-            using var fill = Paints.Fill(Rgb.Hex("#231C26", 0.78f));
+            using var fill = Paints.Fill(Rgb.Hex("#231C26", 0.93f));
             c.DrawPath(path, fill);
         }, new NineSlice(32, 30, 32, 30));
         art.Sprite("Common", "float_msg_back", 120, 80, "floating message background", c =>

@@ -58,9 +58,9 @@ public static class PuzzleGrader
         ArgumentNullException.ThrowIfNull(path);
         try
         {
-            return Grade(ChessRecordJson.ReadGameData(File.ReadAllText(path)), name);
+            return Grade(ChessRecordJson.ReadGameData(RecordFile.ReadText(path)), name);
         }
-        catch (ChessRecordException)
+        catch (Exception e) when (e is ChessRecordException or IOException or UnauthorizedAccessException)
         {
             return null;
         }

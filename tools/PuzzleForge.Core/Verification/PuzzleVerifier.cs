@@ -25,7 +25,7 @@ public static class PuzzleVerifier
         ChessGameData record;
         try
         {
-            record = ChessRecordJson.ReadGameData(File.ReadAllText(path));
+            record = ChessRecordJson.ReadGameData(RecordFile.ReadText(path));
         }
         catch (ChessRecordException e)
         {

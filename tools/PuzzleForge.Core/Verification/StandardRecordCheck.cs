@@ -20,13 +20,13 @@ public static class StandardRecordCheck
         ArgumentNullException.ThrowIfNull(path);
         try
         {
-            return Verify(ChessRecordJson.ReadGameData(File.ReadAllText(path)));
+            return Verify(ChessRecordJson.ReadGameData(RecordFile.ReadText(path)));
         }
         catch (ChessRecordException e)
         {
             return [$"not a position record: {e.Message}"];
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return [$"cannot read: {e.Message}"];
         }

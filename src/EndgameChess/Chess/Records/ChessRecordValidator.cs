@@ -5,11 +5,21 @@ namespace EndgameChess.Chess.Records;
 
 /// <summary>
 /// Checks records before the game uses them and names every problem by its member. Errors make a
-/// record unusable (outside the 8 by 8 model, pieces off the board or on one square, unknown codes);
-/// warnings are legal but surprising (no computer king, a king in check before the first move).
+/// record unusable: outside the 8 by 8 model, pieces off the board or on one square, unknown codes,
+/// a position no game can reach (the computer without exactly one king, the player with more than
+/// one, a pawn on the first or last row, the computer's king attacked before the player's first
+/// move) or a solution line too long to check. A puzzle may leave the player without a king.
+/// Warnings are legal but surprising (a square listed twice, no captured pieces in a saved game).
 /// </summary>
 public static class ChessRecordValidator
 {
+    /// <summary>
+    /// The longest mate a record may ask for: its solution line is replayed against every reply of the
+    /// computer on the search's board, which holds <see cref="SearchEngine.MaxDepth"/> moves of both
+    /// sides (a mate in 16 is 31 of them).
+    /// </summary>
+    public const int MaxMoveCount = (SearchEngine.MaxDepth + 1) / 2;
+
     public static IReadOnlyList<RecordProblem> Validate(ChessGameData record)
     {
         ArgumentNullException.ThrowIfNull(record);
@@ -65,6 +75,10 @@ public static class ChessRecordValidator
             {
                 problems.Add(Error(member + ".Type", $"{(int)piece.Type} is not a piece code (0 King, 1 Pawn, 2 Knight, 3 Bishop, 4 Rook, 5 Queen)"));
             }
+            else if (piece.Type == ChessType.Pawn && size is not null && piece.Pos is { } pawnPos && (pawnPos.y == 0 || pawnPos.y == size.y))
+            {
+                problems.Add(Error(member + ".Pos", $"a pawn on {pawnPos}: pawns never stand on the first or last row"));
+            }
             else if (piece.Type == ChessType.King)
             {
                 if (piece.IsWhite == record.IsPlayerWhite)
@@ -99,19 +113,23 @@ public static class ChessRecordValidator
             }
         }
 
-        if (computerKings == 0)
+        if (computerKings != 1)
         {
-            problems.Add(Warning("Pieces", "the computer has no king: its moves are not filtered and it cannot be mated"));
+            problems.Add(Error("Pieces", $"the computer has {computerKings} kings; it needs exactly one to be mated"));
         }
 
-        if (playerKings > 1 || computerKings > 1)
+        if (playerKings > 1)
         {
-            problems.Add(Warning("Pieces", "a side has more than one king; only the last one listed counts as its king"));
+            problems.Add(Error("Pieces", $"the player has {playerKings} kings; at most one"));
         }
 
         if (record.MoveCount < 0)
         {
             problems.Add(Error("MoveCount", $"{record.MoveCount} is negative"));
+        }
+        else if (record.MoveCount > MaxMoveCount)
+        {
+            problems.Add(Error("MoveCount", $"a mate in {record.MoveCount}; the longest line that can be checked is a mate in {MaxMoveCount}"));
         }
 
         if (record.HintMoves.Count < record.MoveCount)
@@ -222,7 +240,7 @@ public static class ChessRecordValidator
         engine.Load(position, PieceOrder.Identity(position.Pieces.Count));
         if (engine.IsKingAttacked(position.ComputerKing))
         {
-            problems.Add(Warning("Pieces", "the computer's king is in check before the player's first move (is the record upside down?)"));
+            problems.Add(Error("Pieces", "the computer's king is in check before the player's first move (is the record upside down?)"));
         }
 
         if (record.HintMoves.Count == 0 || record.HintMoves[0] is not { Start: { } start, End: { } end })

@@ -1,4 +1,6 @@
 using System.Globalization;
+using EndgameChess.Chess.Search;
+using EndgameChess.Data;
 
 namespace EndgameChess.Chess.Records;
 
@@ -7,6 +9,9 @@ namespace EndgameChess.Chess.Records;
 /// in the FEN becomes the player (at the bottom, moving up the board) or, when asked, the computer
 /// (at the top). When the player plays Black the ranks are flipped so that Black stands at the bottom,
 /// as position records store a Black player. Castling rights and the move counters are ignored.
+/// A position that no game can reach is refused: not exactly one king of each colour, a pawn on the
+/// first or last rank, the side not to move in check, or an en-passant square without the pawn that
+/// just moved two squares past it (the last always, even where the rest is not checked).
 /// </summary>
 public sealed class FenPosition
 {
@@ -25,7 +30,12 @@ public sealed class FenPosition
 
     public bool WhiteToMove { get; }
 
-    public static FenPosition Parse(string fen, bool sideToMoveIsPlayer = true)
+    /// <summary>
+    /// Reads <paramref name="fen"/>; throws <see cref="FormatException"/> saying what is wrong. Without
+    /// <paramref name="checkPosition"/> the placement is taken as it is (kings, pawn ranks and checks
+    /// unchecked), for rule tests that set up bare positions; the en-passant square is checked anyway.
+    /// </summary>
+    public static FenPosition Parse(string fen, bool sideToMoveIsPlayer = true, bool checkPosition = true)
     {
         ArgumentNullException.ThrowIfNull(fen);
         var fields = fen.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -56,6 +66,8 @@ public sealed class FenPosition
             throw new FormatException($"the placement has {ranks.Length} ranks, not 8");
         }
 
+        // What stands on each square, by file and rank index (0 for a1), as its FEN letter.
+        var placement = new char[8, 8];
         for (var r = 0; r < 8; r++)
         {
             var rank = 8 - r;
@@ -89,6 +101,7 @@ public sealed class FenPosition
                     IsWhite = char.IsUpper(c),
                     Pos = new BoardItem(file, Row(rank, playerIsWhite)),
                 });
+                placement[file, rank - 1] = c;
                 file++;
             }
 
@@ -107,10 +120,68 @@ public sealed class FenPosition
                 throw new FormatException($"en-passant square '{text}' is not a square name");
             }
 
+            CheckEnPassant(text, placement, whiteToMove);
             enPassant = new Square(text[0] - 'a', Row(text[1] - '0', playerIsWhite));
         }
 
+        if (checkPosition)
+        {
+            CheckPosition(record, placement, enPassant, whiteToMove, sideToMoveIsPlayer);
+        }
+
         return new FenPosition(record, enPassant, whiteToMove);
+    }
+
+    /// <summary>The square a pawn has just passed: on the mover's sixth rank, empty, with the pawn in front of it and its start square empty.</summary>
+    private static void CheckEnPassant(string text, char[,] placement, bool whiteToMove)
+    {
+        var file = text[0] - 'a';
+        var rank = text[1] - '1';
+        var (expectedRank, pawn, step) = whiteToMove ? (5, 'p', -1) : (2, 'P', 1);
+        if (rank != expectedRank)
+        {
+            throw new FormatException($"en-passant square '{text}' is impossible with {(whiteToMove ? "White" : "Black")} to move: it must be on rank {expectedRank + 1}");
+        }
+
+        if (placement[file, rank] != '\0' || placement[file, rank - step] != '\0' || placement[file, rank + step] != pawn)
+        {
+            throw new FormatException($"en-passant square '{text}' has no {(whiteToMove ? "black" : "white")} pawn that just moved two squares past it");
+        }
+    }
+
+    private static void CheckPosition(ChessGameData record, char[,] placement, Square enPassant, bool whiteToMove, bool sideToMoveIsPlayer)
+    {
+        int whiteKings = 0, blackKings = 0;
+        for (var file = 0; file < 8; file++)
+        {
+            for (var rank = 0; rank < 8; rank++)
+            {
+                switch (placement[file, rank])
+                {
+                    case 'K':
+                        whiteKings++;
+                        break;
+                    case 'k':
+                        blackKings++;
+                        break;
+                    case 'P' or 'p' when rank is 0 or 7:
+                        throw new FormatException($"a pawn stands on {(char)('a' + file)}{rank + 1}: pawns never stand on the first or last rank");
+                }
+            }
+        }
+
+        if (whiteKings != 1 || blackKings != 1)
+        {
+            throw new FormatException($"a position needs one king of each colour, not {whiteKings} white and {blackKings} black");
+        }
+
+        var position = SearchPosition.FromRecord(record, GameType.对弈, enPassant);
+        var engine = new SearchEngine();
+        engine.Load(position, PieceOrder.Identity(position.Pieces.Count));
+        if (engine.InCheck(player: !sideToMoveIsPlayer))
+        {
+            throw new FormatException($"{(whiteToMove ? "Black" : "White")}, not to move, is in check");
+        }
     }
 
     /// <summary>True when the text looks like a FEN rather than a file name.</summary>

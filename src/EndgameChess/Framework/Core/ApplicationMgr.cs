@@ -16,7 +16,7 @@ namespace EndgameChess.Framework.Core;
 /// settings, then the home screen; event reporting and adverts start alongside and may still be coming up
 /// when the home screen opens.
 /// </summary>
-public sealed class ApplicationMgr : AbstractApplicationMgr<ApplicationMgr>
+public sealed partial class ApplicationMgr : AbstractApplicationMgr<ApplicationMgr>
 {
     /// <summary>The frame on which the framework's start-up began; -1 before.</summary>
     public int initFrameworkFrame { get; private set; } = -1;
@@ -45,18 +45,7 @@ public sealed class ApplicationMgr : AbstractApplicationMgr<ApplicationMgr>
     protected override IEnumerator InitFramework()
     {
         initFrameworkFrame = World.Clock.FrameCount;
-        AppVersionMgr.S.Init();
-        try
-        {
-            ABTestHandle.InitData();
-        }
-#pragma warning disable CA1031 // a broken A/B table must not keep the player from the game
-        catch (Exception e)
-#pragma warning restore CA1031
-        {
-            Log.e(e);
-        }
-
+        PlacePlayer();
         yield return null;
 
         var config = AppConfig.S;
@@ -105,6 +94,8 @@ public sealed class ApplicationMgr : AbstractApplicationMgr<ApplicationMgr>
 
     protected override IEnumerator StartGame()
     {
+        // From here on the player hears of progress that could not be read or kept.
+        SceneObject.AddComponent<StorageNoticeRelay>();
         yield return null;
     }
 

@@ -5,8 +5,9 @@ using EndgameChess.Platform;
 namespace EndgameChess.Framework.Core;
 
 /// <summary>
-/// Loads the first scene, the built-in template "Resources/Scenes/Main": its loader starts the game and its
-/// loading cover shows until the home screen is ready. Every child of the template becomes a root object.
+/// Places the player (install records, A/B groups: the look) and loads the first scene, the built-in template
+/// "Resources/Scenes/Main": its loader starts the game and its loading cover shows until the home screen is
+/// ready. Every child of the template becomes a root object.
 /// Without the template the loader alone is made, so the game still starts.
 /// </summary>
 public static class FirstScene
@@ -16,6 +17,7 @@ public static class FirstScene
     public static void Load()
     {
         UITemplateDecoder.Register();
+        ApplicationMgr.PlacePlayer();
         var world = Engine.World;
         var loader = ResLoader.Allocate("FirstScene");
         try

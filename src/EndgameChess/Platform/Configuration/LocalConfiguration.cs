@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using EndgameChess.Platform.Diagnostics;
+using EndgameChess.Platform.Storage;
 using Microsoft.Extensions.Configuration;
 
 namespace EndgameChess.Platform.Configuration;
@@ -11,7 +12,8 @@ namespace EndgameChess.Platform.Configuration;
 /// environment variables. Names are case-insensitive; ":" separates sections, so the name
 /// "Web:ServiceUrl" is <c>{ "Web": { "ServiceUrl": "https://..." } }</c> in the file and
 /// ENDGAME_WEB__SERVICEURL in the environment ("__" for ":"), the variable winning. A missing file
-/// is no error; a damaged one is ignored with a warning. No value is ever logged, only names.
+/// is no error; a damaged one is ignored with a warning and left as it is (the game never writes
+/// it, so nothing of it is lost). No value is ever logged, only names.
 /// </summary>
 public sealed class LocalConfiguration
 {
@@ -21,17 +23,20 @@ public sealed class LocalConfiguration
     private readonly IConfiguration m_Values;
     private readonly LocalSecretFile? m_Secrets;
 
-    private LocalConfiguration(IConfiguration values, string? configDirectory)
+    private LocalConfiguration(IConfiguration values, string? configDirectory, StorageNotices? notices)
     {
         m_Values = values;
-        m_Secrets = configDirectory is null ? null : new LocalSecretFile(Path.Combine(configDirectory, LocalSecretFile.FileName));
+        m_Secrets = configDirectory is null ? null : new LocalSecretFile(Path.Combine(configDirectory, LocalSecretFile.FileName), notices);
     }
 
     /// <summary>Reads "settings.json" in <paramref name="configDirectory"/> and this process's environment.</summary>
-    public static LocalConfiguration Load(string configDirectory) => Load(configDirectory, ProcessEnvironment());
+    public static LocalConfiguration Load(string configDirectory, StorageNotices? notices = null) => Load(configDirectory, ProcessEnvironment(), notices);
 
-    /// <summary>Reads "settings.json" in <paramref name="configDirectory"/> and the given environment variables.</summary>
-    public static LocalConfiguration Load(string configDirectory, IEnumerable<KeyValuePair<string, string?>> environment)
+    /// <summary>
+    /// Reads "settings.json" in <paramref name="configDirectory"/> and the given environment variables;
+    /// <paramref name="notices"/> hears of a damaged secrets file, for the player.
+    /// </summary>
+    public static LocalConfiguration Load(string configDirectory, IEnumerable<KeyValuePair<string, string?>> environment, StorageNotices? notices = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(configDirectory);
         ArgumentNullException.ThrowIfNull(environment);
@@ -50,17 +55,22 @@ public sealed class LocalConfiguration
             {
                 PlatformLog.Warning($"configuration: {path} is not a valid JSON object; its settings are ignored");
             }
+            catch (InvalidOperationException)
+            {
+                // The JSON reader's answer to a name or value that is not valid Unicode ("\ud800", a stray byte).
+                PlatformLog.Warning($"configuration: {path} holds text that is not valid Unicode; its settings are ignored");
+            }
         }
 
         builder.AddInMemoryCollection(FromEnvironment(environment));
-        return new LocalConfiguration(builder.Build(), configDirectory);
+        return new LocalConfiguration(builder.Build(), configDirectory, notices);
     }
 
     /// <summary>Settings from names and values only, with no file and no generated secrets. For tests and tools.</summary>
     public static LocalConfiguration FromValues(IEnumerable<KeyValuePair<string, string?>> values)
     {
         ArgumentNullException.ThrowIfNull(values);
-        return new LocalConfiguration(new ConfigurationBuilder().AddInMemoryCollection(values).Build(), null);
+        return new LocalConfiguration(new ConfigurationBuilder().AddInMemoryCollection(values).Build(), null, null);
     }
 
     /// <summary>The text of <paramref name="name"/>, or null when it is not set or empty.</summary>
@@ -106,9 +116,11 @@ public sealed class LocalConfiguration
     /// <summary>
     /// The configured secret <paramref name="name"/>; when there is none, one made by
     /// <paramref name="create"/> on the first call and kept, owner-only, in the config directory
-    /// for every later run.
+    /// for every later run. A kept value that <paramref name="isValid"/> refuses counts as damage:
+    /// the file is kept aside and a new secret made. The only copy of a kept secret is never
+    /// overwritten: when the file cannot be read or kept aside, the new secret lasts for this run.
     /// </summary>
-    public Secret GetOrCreateSecret(string name, Func<string> create)
+    public Secret GetOrCreateSecret(string name, Func<string> create, Func<string, bool>? isValid = null)
     {
         ArgumentNullException.ThrowIfNull(create);
         if (GetSecret(name) is { } configured)
@@ -121,7 +133,7 @@ public sealed class LocalConfiguration
             throw new InvalidOperationException("settings made from values have no place to keep generated secrets");
         }
 
-        return new Secret(m_Secrets.GetOrCreate(name, create));
+        return new Secret(m_Secrets.GetOrCreate(name, create, isValid));
     }
 
     private delegate bool TryParser<T>(string text, out T value);

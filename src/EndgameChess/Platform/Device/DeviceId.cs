@@ -25,6 +25,7 @@ public static class DeviceId
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         var path = Path.Combine(dataDirectory, FileName);
+        AtomicFile.DeleteLeftovers(path);
         try
         {
             if (File.Exists(path))

@@ -53,10 +53,12 @@ public abstract class Host : IDisposable
         {
             // Each service is registered as soon as it exists, so that a failure further on disposes it.
             Directories = Register(setup.Directories);
+            Register(Notices);
+            CheckWritable();
             Settings = Register(setup.Environment is null
-                ? LocalConfiguration.Load(Directories.ConfigDirectory)
-                : LocalConfiguration.Load(Directories.ConfigDirectory, setup.Environment));
-            Preferences = PreferenceStore.Open(Directories.DataDirectory, () => new DateTimeOffset(m_Clock.LocalNow));
+                ? LocalConfiguration.Load(Directories.ConfigDirectory, Notices)
+                : LocalConfiguration.Load(Directories.ConfigDirectory, setup.Environment, Notices));
+            Preferences = PreferenceStore.Open(Directories.DataDirectory, () => new DateTimeOffset(m_Clock.LocalNow), Notices);
             Services.Register<IPreferences>(Preferences);
             Content = new ContentLibrary(setup.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, ContentLibrary.FolderName));
             Services.Register<IContentSource>(Content);
@@ -92,6 +94,9 @@ public abstract class Host : IDisposable
 
     /// <summary>The user's data, config and state folders.</summary>
     public UserDirectories Directories { get; }
+
+    /// <summary>Storage problems of this run that the player must be told about (damaged progress, folders that cannot be written).</summary>
+    public StorageNotices Notices { get; } = new();
 
     /// <summary>Deployment settings and secrets: the settings file of the config folder and the environment.</summary>
     public LocalConfiguration Settings { get; }
@@ -231,6 +236,24 @@ public abstract class Host : IDisposable
             IsDisposed = true;
             Engine.Detach(this);
             RemoveLogSink();
+        }
+    }
+
+    /// <summary>
+    /// Finds out once, at start, whether progress can be kept: a data or config folder that cannot be
+    /// written (read-only, or a file where a folder should be) is logged and reported for the player,
+    /// and the game runs on, keeping nothing.
+    /// </summary>
+    private void CheckWritable()
+    {
+        foreach (var folder in new[] { Directories.DataDirectory, Directories.ConfigDirectory })
+        {
+            if (!PrivateDirectory.CanWrite(folder, out var reason))
+            {
+                PlatformLog.Error($"storage: {folder} cannot be written ({reason}); the game goes on, but nothing of this run will be kept");
+                Notices.Report(StorageProblem.NotWritable);
+                return;
+            }
         }
     }
 

@@ -58,7 +58,7 @@ internal static class PreferenceFile
                 return false;
             }
 
-            if (!root.TryGetProperty("format", out var format) || !format.TryGetInt32(out var number) || number != Format)
+            if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number || !format.TryGetInt32(out var number) || number != Format)
             {
                 reason = $"the format is not {Format}";
                 return false;
@@ -71,6 +71,12 @@ internal static class PreferenceFile
         catch (JsonException e)
         {
             reason = "the content is not valid JSON: " + e.Message;
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            // A key or a text that is not valid UTF-8, or an escaped lone surrogate ("\ud800").
+            reason = "a key or a text is not valid Unicode";
             return false;
         }
     }

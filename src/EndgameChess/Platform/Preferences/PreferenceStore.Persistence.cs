@@ -9,6 +9,9 @@ public sealed partial class PreferenceStore
     /// <summary>Ends the name a damaged store is moved to: "preferences.json.damaged-20250102-030405".</summary>
     public const string DamagedSuffix = ".damaged-";
 
+    // Guarded by m_SaveLock.
+    private bool m_SaveFailing;
+
     public bool Save()
     {
         if (m_Path is null)
@@ -44,8 +47,21 @@ public sealed partial class PreferenceStore
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                PlatformLog.Error($"preferences: could not save {m_Path}: {e.Message}");
+                // Every progress write saves: one line when saving starts to fail, not one per write.
+                if (!m_SaveFailing)
+                {
+                    m_SaveFailing = true;
+                    PlatformLog.Error($"preferences: could not save {m_Path}: {e.Message}; changes are kept in memory and saving is retried");
+                    m_Notices?.Report(StorageProblem.NotWritable);
+                }
+
                 return false;
+            }
+
+            if (m_SaveFailing)
+            {
+                m_SaveFailing = false;
+                PlatformLog.Info($"preferences: saved {m_Path} again");
             }
 
             lock (m_Lock)
@@ -100,6 +116,7 @@ public sealed partial class PreferenceStore
             aside = path + DamagedSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
 
+        m_Notices?.Report(StorageProblem.ProgressUnreadable);
         try
         {
             File.Move(path, aside);

@@ -1,3 +1,5 @@
+using EndgameChess.Platform.Storage;
+
 namespace EndgameChess.Platform.Preferences;
 
 /// <summary>
@@ -17,13 +19,15 @@ public sealed partial class PreferenceStore : IPreferences
     private readonly Dictionary<string, PreferenceValue> m_Values = new(StringComparer.Ordinal);
     private readonly string? m_Path;
     private readonly Func<DateTimeOffset> m_Clock;
+    private readonly StorageNotices? m_Notices;
     private long m_Version;
     private long m_SavedVersion;
 
-    private PreferenceStore(string? path, Func<DateTimeOffset> clock)
+    private PreferenceStore(string? path, Func<DateTimeOffset> clock, StorageNotices? notices)
     {
         m_Path = path;
         m_Clock = clock;
+        m_Notices = notices;
     }
 
     /// <summary>The store file, or null for a store that lives only in memory.</summary>
@@ -43,26 +47,27 @@ public sealed partial class PreferenceStore : IPreferences
 
     /// <summary>
     /// Opens the store "preferences.json" in <paramref name="dataDirectory"/>. <paramref name="clock"/>
-    /// gives the time used to name a damaged store when it is moved aside.
+    /// gives the time used to name a damaged store when it is moved aside; <paramref name="notices"/>
+    /// hears of a damaged store and of saves that fail, for the player.
     /// </summary>
-    public static PreferenceStore Open(string dataDirectory, Func<DateTimeOffset> clock)
+    public static PreferenceStore Open(string dataDirectory, Func<DateTimeOffset> clock, StorageNotices? notices = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
-        return OpenFile(Path.Combine(dataDirectory, FileName), clock);
+        return OpenFile(Path.Combine(dataDirectory, FileName), clock, notices);
     }
 
     /// <summary>Opens the store kept in the file <paramref name="path"/>.</summary>
-    public static PreferenceStore OpenFile(string path, Func<DateTimeOffset> clock)
+    public static PreferenceStore OpenFile(string path, Func<DateTimeOffset> clock, StorageNotices? notices = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(clock);
-        var store = new PreferenceStore(Path.GetFullPath(path), clock);
+        var store = new PreferenceStore(Path.GetFullPath(path), clock, notices);
         store.Load();
         return store;
     }
 
     /// <summary>A store with no file: <see cref="Save"/> succeeds and keeps nothing. For tests and tools.</summary>
-    public static PreferenceStore InMemory() => new(null, static () => DateTimeOffset.UnixEpoch);
+    public static PreferenceStore InMemory() => new(null, static () => DateTimeOffset.UnixEpoch, null);
 
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PreferenceKind.Int, out var value) ? value.Int : defaultValue;

@@ -42,7 +42,7 @@ public sealed class UserDirectories
         ArgumentException.ThrowIfNullOrEmpty(configDirectory);
         ArgumentException.ThrowIfNullOrEmpty(stateDirectory);
         m_Data = new LazyDirectory(Path.GetFullPath(dataDirectory));
-        m_Config = new LazyDirectory(Path.GetFullPath(configDirectory));
+        m_Config = new LazyDirectory(Path.GetFullPath(configDirectory), tighten: true);
         m_State = new LazyDirectory(Path.GetFullPath(stateDirectory));
         m_PersistentData = new LazyDirectory(Path.Combine(m_Data.Path, PersistentDataFolder));
     }
@@ -50,7 +50,7 @@ public sealed class UserDirectories
     /// <summary>The folder of preferences and the device id. Created on first read.</summary>
     public string DataDirectory => m_Data.Get();
 
-    /// <summary>The folder of the configuration file and locally generated secrets. Created on first read.</summary>
+    /// <summary>The folder of the configuration file and locally generated secrets. Created on first read; an existing one is made owner-only.</summary>
     public string ConfigDirectory => m_Config.Get();
 
     /// <summary>The folder of log files. Created on first read.</summary>
@@ -116,8 +116,8 @@ public sealed class UserDirectories
     private static string AbsoluteOr(string? value, string fallback) =>
         !string.IsNullOrEmpty(value) && Path.IsPathFullyQualified(value) ? value : fallback;
 
-    /// <summary>A folder path that is created the first time it is asked for.</summary>
-    private sealed class LazyDirectory(string path)
+    /// <summary>A folder path that is created the first time it is asked for (and, with <paramref name="tighten"/>, made owner-only if it was not).</summary>
+    private sealed class LazyDirectory(string path, bool tighten = false)
     {
         private volatile bool m_Created;
         private int m_FailureLogged;
@@ -130,7 +130,15 @@ public sealed class UserDirectories
             {
                 try
                 {
-                    PrivateDirectory.Ensure(Path);
+                    if (tighten)
+                    {
+                        PrivateDirectory.EnsureTightened(Path);
+                    }
+                    else
+                    {
+                        PrivateDirectory.Ensure(Path);
+                    }
+
                     m_Created = true;
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -23,6 +23,7 @@ public sealed class UISystem : IFrameHook
     private readonly PointerRouter m_Router;
     private readonly LayoutPass m_Layout = new();
     private readonly BaseEventData m_SelectionData = new();
+    private readonly List<WindowBackdrop> m_Backdrops = [];
     private IFontSource m_Fonts = FixedMetricsFontSource.Instance;
     private SceneObject? m_Selected;
     private float m_DragThreshold = 10f;
@@ -36,6 +37,23 @@ public sealed class UISystem : IFrameHook
     }
 
     public UIScreen Screen { get; } = new();
+
+    /// <summary>The image the host shows in the window's bars around the game (<see cref="WindowBackdrop"/>); none for plain bars.</summary>
+    public Image? Backdrop
+    {
+        get
+        {
+            for (var i = m_Backdrops.Count - 1; i >= 0; i--)
+            {
+                if (m_Backdrops[i] is { IsDestroyed: false } backdrop && backdrop.SceneObject.GetComponent<Image>() is { Sprite: not null } image)
+                {
+                    return image;
+                }
+            }
+
+            return null;
+        }
+    }
 
     public PointerInput Pointer { get; } = new();
 
@@ -77,6 +95,14 @@ public sealed class UISystem : IFrameHook
     public int GraphicCount => m_DrawOrder.EntryCount;
 
     internal LayoutPass LayoutPass => m_Layout;
+
+    internal void AddBackdrop(WindowBackdrop backdrop)
+    {
+        m_Backdrops.Remove(backdrop);
+        m_Backdrops.Add(backdrop);
+    }
+
+    internal void RemoveBackdrop(WindowBackdrop backdrop) => m_Backdrops.Remove(backdrop);
 
     internal LayoutStamp LayoutStamp => new(m_World.TransformVersion, m_World.HierarchyVersion, Screen.Version, true);
 

@@ -67,6 +67,34 @@ public sealed class StartUpTests
     }
 
     [Fact]
+    public void A_first_launch_shows_the_look_the_player_is_placed_in_from_the_first_frame()
+    {
+        // Fresh installs with different random draws: some land in the classical group (a fifth of players).
+        var looks = new List<bool>();
+        for (var seed = 1; seed <= 12; seed++)
+        {
+            using var host = new EndgameChess.Platform.Hosting.HeadlessHost(new EndgameChess.Platform.Hosting.HeadlessHostOptions { ContentRoot = ShippedGame.ContentRoot, Seed = seed });
+            FirstScene.Load();
+            var classical = host.Preferences.GetInt("TEST_classical", -1);
+            Assert.True(classical is 0 or 1, $"seed {seed}: placed before the cover is made ({classical})");
+
+            // The cover is made in the look of that group, before any frame has run.
+            var cover = host.World.FindComponent<BackPanel>(includeInactive: true)!;
+            var background = cover.SceneObject.FindChild("background")!.GetComponent<EndgameChess.Platform.UI.Image>()!;
+            Assert.Equal(classical == 1 ? "bg_home_classic" : "bg_home", background.Sprite?.Name);
+            looks.Add(classical == 1);
+
+            // The start-up's own placement step then changes nothing.
+            ShippedGame.RunToHome(host);
+            Assert.Equal(classical, host.Preferences.GetInt("TEST_classical", -1));
+            Assert.Equal(UserState.New, AppVersionMgr.S.State);
+        }
+
+        Assert.Contains(true, looks);
+        Assert.Contains(false, looks);
+    }
+
+    [Fact]
     public void A_missing_app_configuration_is_reported_and_start_up_goes_on_with_the_defaults()
     {
         using var host = ShippedGame.StartHost();

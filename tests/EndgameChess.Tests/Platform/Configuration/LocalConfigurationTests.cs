@@ -1,5 +1,6 @@
 using EndgameChess.Platform.Configuration;
 using EndgameChess.Platform.Diagnostics;
+using EndgameChess.Platform.Storage;
 using EndgameChess.Tests.Platform.Fixtures;
 
 namespace EndgameChess.Tests.Platform.Configuration;
@@ -109,18 +110,111 @@ public class LocalConfigurationTests
         }
     }
 
-    [Fact]
-    public void A_damaged_secrets_file_is_kept_aside_and_a_new_secret_made()
+    public static TheoryData<string, byte[]> DamagedSecretFiles => new()
+    {
+        { "cut short", Bytes("{ \"CryptoKey\": \"half") },
+        { "not an object", Bytes("[\"Zq7-key-0123456\"]") },
+        { "a lone surrogate escape", Bytes("{ \"CryptoKey\": \"\\ud800abcdefghijklmn\" }") },
+        { "a byte that is not UTF-8", [.. Bytes("{ \"CryptoKey\": \"abcdefgh"), 0xFF, .. Bytes("ijklmno\" }")] },
+        { "a key of the wrong form", Bytes("{ \"CryptoKey\": \"short\", \"SigningSalt\": \"salt\" }") },
+        { "a key that is not a string", Bytes("{ \"CryptoKey\": 1234567890123456 }") },
+    };
+
+    // The kept key may be the only copy: it is never overwritten, the loss is an error in the log,
+    // the player is told, and the next run reads the new key.
+    [Theory]
+    [MemberData(nameof(DamagedSecretFiles))]
+    public void A_damaged_secrets_file_is_kept_aside_loudly_and_a_new_key_made(string why, byte[] content)
     {
         using var scratch = new ScratchDirectory();
         using var log = new LogCapture();
-        scratch.Write("secrets.json", "{ \"CryptoKey\": \"half");
+        scratch.Write("secrets.json", content);
+        var notices = new StorageNotices();
 
-        var secret = Load(scratch).GetOrCreateSecret("CryptoKey", () => "fresh");
+        var secret = LocalConfiguration.Load(scratch.Path, [], notices).GetOrCreateSecret("CryptoKey", () => "Fresh-key-012345", IsKey);
 
-        Assert.Equal("fresh", secret.Value);
-        Assert.Equal("{ \"CryptoKey\": \"half", File.ReadAllText(scratch.Combine("secrets.json.damaged-1")));
-        Assert.Equal("fresh", Load(scratch).GetOrCreateSecret("CryptoKey", () => "other").Value);
-        Assert.Single(log.Of(LogSeverity.Warning));
+        Assert.Equal("Fresh-key-012345", secret.Value);
+        Assert.Equal(content, File.ReadAllBytes(scratch.Combine("secrets.json.damaged-1")));
+        Assert.Contains(log.Of(LogSeverity.Error), line => line.Contains("secrets.json.damaged-1", StringComparison.Ordinal));
+        Assert.True(notices.WasReported(StorageProblem.ProgressUnreadable), why);
+        Assert.Equal("Fresh-key-012345", Load(scratch).GetOrCreateSecret("CryptoKey", () => "Other-key-012345", IsKey).Value);
+        Assert.DoesNotContain("Fresh-key", log.AllText, StringComparison.Ordinal);
+        if (why == "a key of the wrong form")
+        {
+            Assert.Equal("salt", Load(scratch).GetOrCreateSecret("SigningSalt", () => "lost").Value);
+        }
     }
+
+    [Fact]
+    public void A_secrets_file_that_cannot_be_replaced_keeps_its_bytes_and_the_new_key_lasts_the_run()
+    {
+        using var scratch = new ScratchDirectory();
+        using var log = new LogCapture();
+        var config = scratch.Combine("config");
+        File.WriteAllText(config, "a file where the config folder should be");
+        var settings = LocalConfiguration.Load(config, []);
+        var made = 0;
+
+        var first = settings.GetOrCreateSecret("CryptoKey", () => $"Run-only-key-{++made:000}", IsKey);
+        var second = settings.GetOrCreateSecret("CryptoKey", () => $"Run-only-key-{++made:000}", IsKey);
+
+        Assert.Equal(first.Value, second.Value);
+        Assert.Equal(1, made);
+        Assert.Equal("a file where the config folder should be", File.ReadAllText(config));
+        Assert.Contains(log.Of(LogSeverity.Error), line => line.Contains("this run only", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_damaged_secrets_file_in_a_read_only_folder_is_never_overwritten()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return; // folder modes are a Unix matter
+        }
+
+        using var scratch = new ScratchDirectory();
+        var content = Bytes("{ \"CryptoKey\": \"cut");
+        var path = scratch.Write("config/secrets.json", content);
+        var folder = Path.GetDirectoryName(path)!;
+        var notices = new StorageNotices();
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            var settings = LocalConfiguration.Load(folder, [], notices);
+            var key = settings.GetOrCreateSecret("CryptoKey", () => "Fresh-key-012345", IsKey).Value;
+
+            Assert.Equal(key, settings.GetOrCreateSecret("CryptoKey", () => "Other-key-012345", IsKey).Value);
+            Assert.True(notices.WasReported(StorageProblem.ProgressUnreadable));
+        }
+        finally
+        {
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+
+        // Where the folder could not be written (not so for root), the damaged file stays in place;
+        // where it could, it was kept aside first. Either way its bytes are there.
+        var kept = File.Exists(path + ".damaged-1") ? path + ".damaged-1" : path;
+        Assert.Equal(content, File.ReadAllBytes(kept));
+    }
+
+    [Theory]
+    [InlineData("{ \"Web\": { \"ServiceUrl\": \"\\ud800\" } }")]
+    [InlineData("{ \"Web\": { \"\\udc00\": \"x\" } }")]
+    public void A_settings_file_with_a_lone_surrogate_is_ignored_with_a_warning_and_left_as_it_is(string content)
+    {
+        using var scratch = new ScratchDirectory();
+        using var log = new LogCapture();
+        var path = scratch.Write(LocalConfiguration.FileName, content);
+
+        var settings = Load(scratch, ("ENDGAME_DEVMODE", "on"));
+
+        Assert.Null(settings.GetString("Web:ServiceUrl"));
+        Assert.True(settings.GetBool("DevMode", false));
+        Assert.Single(log.Of(LogSeverity.Warning));
+        Assert.Equal(content, File.ReadAllText(path));
+    }
+
+    private static bool IsKey(string value) => value.Length == 16;
+
+    private static byte[] Bytes(string text) => System.Text.Encoding.UTF8.GetBytes(text);
 }

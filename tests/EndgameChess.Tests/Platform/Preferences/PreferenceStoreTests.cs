@@ -1,5 +1,6 @@
 using EndgameChess.Platform.Diagnostics;
 using EndgameChess.Platform.Preferences;
+using EndgameChess.Platform.Storage;
 using EndgameChess.Tests.Platform.Fixtures;
 
 namespace EndgameChess.Tests.Platform.Preferences;
@@ -9,6 +10,8 @@ public class PreferenceStoreTests
     private static readonly DateTimeOffset s_Now = new(2025, 3, 4, 5, 6, 7, TimeSpan.Zero);
 
     private static PreferenceStore Open(ScratchDirectory scratch) => PreferenceStore.Open(scratch.Path, () => s_Now);
+
+    private static byte[] Bytes(string text) => System.Text.Encoding.UTF8.GetBytes(text);
 
     [Fact]
     public void Saved_values_of_every_type_survive_a_reopen()
@@ -137,40 +140,46 @@ public class PreferenceStoreTests
         Assert.False(File.Exists(temporary));
     }
 
-    public static TheoryData<string, string> DamagedStores => new()
+    public static TheoryData<string, byte[]> DamagedStores => new()
     {
-        { "not JSON", "\u0001\u0002garbage" },
-        { "truncated", "{ \"format\": 1, \"int\": { \"Gold_Kay\": 12" },
-        { "not an object", "[1, 2, 3]" },
-        { "unknown format", "{ \"format\": 99, \"int\": {} }" },
-        { "no format", "{ \"int\": { \"a\": 1 } }" },
-        { "int too large", "{ \"format\": 1, \"int\": { \"a\": 4294967296 } }" },
-        { "string in the int section", "{ \"format\": 1, \"int\": { \"a\": \"1\" } }" },
-        { "section not an object", "{ \"format\": 1, \"string\": [] }" },
+        { "not JSON", Bytes("\u0001\u0002garbage") },
+        { "truncated", Bytes("{ \"format\": 1, \"int\": { \"Gold_Kay\": 12") },
+        { "not an object", Bytes("[1, 2, 3]") },
+        { "unknown format", Bytes("{ \"format\": 99, \"int\": {} }") },
+        { "no format", Bytes("{ \"int\": { \"a\": 1 } }") },
+        { "a string for the format", Bytes("{\"format\":\"1\"}") },
+        { "int too large", Bytes("{ \"format\": 1, \"int\": { \"a\": 4294967296 } }") },
+        { "string in the int section", Bytes("{ \"format\": 1, \"int\": { \"a\": \"1\" } }") },
+        { "section not an object", Bytes("{ \"format\": 1, \"string\": [] }") },
+        { "a lone surrogate escape", Bytes("{ \"format\": 1, \"string\": { \"save_lan\": \"\\ud800\" } }") },
+        { "a key that is not UTF-8", [.. Bytes("{ \"format\": 1, \"int\": { \""), 0xFF, 0xFE, .. Bytes("\": 1 } }")] },
+        { "a value that is not UTF-8", [.. Bytes("{ \"format\": 1, \"string\": { \"k\": \"a"), 0xC3, .. Bytes("\" } }")] },
     };
 
     [Theory]
     [MemberData(nameof(DamagedStores))]
-    public void A_damaged_store_is_kept_aside_with_a_warning_and_the_game_starts_from_defaults(string why, string content)
+    public void A_damaged_store_is_kept_aside_with_a_warning_and_the_game_starts_from_defaults(string why, byte[] content)
     {
         using var scratch = new ScratchDirectory();
         using var log = new LogCapture();
         var path = scratch.Write(PreferenceStore.FileName, content);
+        var notices = new StorageNotices();
 
-        var store = Open(scratch);
+        var store = PreferenceStore.Open(scratch.Path, () => s_Now, notices);
 
         Assert.False(store.HasKey("Gold_Kay"), why);
         Assert.Equal(20, store.GetInt("UserRetreatProperty_kay", 20));
         var aside = path + PreferenceStore.DamagedSuffix + "20250304-050607";
-        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(content, File.ReadAllBytes(aside));
         Assert.False(File.Exists(path));
         Assert.Contains(log.Of(LogSeverity.Warning), line => line.Contains(aside, StringComparison.Ordinal));
+        Assert.True(notices.TryTake(out var problem) && problem == StorageProblem.ProgressUnreadable, "the player is told");
 
         // The fresh store is saved beside the kept copy, which stays untouched.
         store.SetInt("Gold_Kay", 5);
         Assert.True(store.Save());
         Assert.Equal(5, Open(scratch).GetInt("Gold_Kay"));
-        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(content, File.ReadAllBytes(aside));
     }
 
     [Fact]
@@ -211,17 +220,23 @@ public class PreferenceStoreTests
         using var scratch = new ScratchDirectory();
         using var log = new LogCapture();
         var blocker = scratch.Write("data", "a file where the data folder should be");
-        var store = PreferenceStore.Open(blocker, () => s_Now);
+        var notices = new StorageNotices();
+        var store = PreferenceStore.Open(blocker, () => s_Now, notices);
         store.SetInt("Gold_Kay", 9);
 
         Assert.False(store.Save());
+        store.SetInt("Gold_Kay", 10);
+        Assert.False(store.Save());
         Assert.True(store.HasUnsavedChanges);
-        Assert.Equal(9, store.GetInt("Gold_Kay"));
-        Assert.Contains(log.Of(LogSeverity.Error), line => line.Contains("could not save", StringComparison.Ordinal));
+        Assert.Equal(10, store.GetInt("Gold_Kay"));
+        // Every progress write saves: the failure is one line and one notice for the player, not one per save.
+        Assert.Single(log.Of(LogSeverity.Error), line => line.Contains("could not save", StringComparison.Ordinal));
+        Assert.True(notices.TryTake(out var problem) && problem == StorageProblem.NotWritable);
+        Assert.False(notices.TryTake(out _));
 
         File.Delete(blocker);
         Assert.True(store.Save());
-        Assert.Equal(9, PreferenceStore.Open(blocker, () => s_Now).GetInt("Gold_Kay"));
+        Assert.Equal(10, PreferenceStore.Open(blocker, () => s_Now).GetInt("Gold_Kay"));
     }
 
     [Fact]

@@ -87,4 +87,47 @@ public class UserDirectoriesTests
         Assert.Equal(Path.Combine(blocker, "data"), directories.DataDirectory);
         Assert.Contains("could not create", Assert.Single(log.Of(EndgameChess.Platform.Diagnostics.LogSeverity.Error)), StringComparison.Ordinal);
     }
+
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    [Fact]
+    public void A_new_root_and_every_folder_made_on_the_way_to_it_are_owner_only()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return; // the profile folders are private there
+        }
+
+        using var scratch = new ScratchDirectory();
+        var root = scratch.Combine("made", "on the way", "root");
+
+        var data = UserDirectories.FromRoot(root).DataDirectory;
+
+        foreach (var folder in new[] { scratch.Combine("made"), scratch.Combine("made", "on the way"), root, data })
+        {
+            Assert.True(File.GetUnixFileMode(folder) == OwnerOnly, $"{folder}: {File.GetUnixFileMode(folder)}");
+        }
+    }
+
+    [Fact]
+    public void An_existing_config_folder_open_to_others_is_made_owner_only_and_the_data_folder_is_left_as_it_is()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        using var scratch = new ScratchDirectory();
+        const UnixFileMode open = OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
+        foreach (var name in new[] { "config", "data" })
+        {
+            Directory.CreateDirectory(scratch.Combine("root", name));
+            File.SetUnixFileMode(scratch.Combine("root", name), open);
+        }
+
+        var directories = UserDirectories.FromRoot(scratch.Combine("root"));
+
+        Assert.Equal(OwnerOnly, File.GetUnixFileMode(directories.ConfigDirectory));
+        Assert.Equal(open, File.GetUnixFileMode(directories.DataDirectory));
+    }
 }

@@ -16,11 +16,14 @@ public static class PathHelper
 {
     private static readonly object s_Lock = new();
     private static UserDirectories? s_Fallback;
+    private static int s_FolderFailureLogged;
+
+    static PathHelper() => Engine.AddResetHook(static () => s_FolderFailureLogged = 0);
 
     /// <summary>The host's persistent data directory, with a final "/".</summary>
     public static string PersistentRoot => Slashed(Directories().PersistentDataDirectory);
 
-    /// <summary>The persistent resource folder (created on first use), with a final "/".</summary>
+    /// <summary>The persistent resource folder (created owner-only on first use), with a final "/".</summary>
     public static string PersistentResFolder
     {
         get
@@ -28,11 +31,15 @@ public static class PathHelper
             var folder = PersistentRoot + "Res/";
             try
             {
-                Directory.CreateDirectory(folder);
+                PrivateDirectory.Ensure(folder);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.e("Failed Create Folder:" + folder + " (" + e.Message + ")");
+                // Asked for on every bundle lookup: the failure is worth one line per run.
+                if (Interlocked.Exchange(ref s_FolderFailureLogged, 1) == 0)
+                {
+                    Log.e("Failed Create Folder:" + folder + " (" + e.Message + ")");
+                }
             }
 
             return folder;

@@ -1,0 +1,92 @@
+using System.Globalization;
+using Xunit.Abstractions;
+
+namespace EndgameChess.WindowTests.Desktop;
+
+/// <summary>
+/// Every label of both looks, as drawn in the real window at the default shape: the loading cover, the home
+/// screen and toasts over it. Each label's glyph pixels are measured against the same frame drawn without
+/// texts, to the accessibility guidelines' contrast (4.5:1 for body text, 3:1 for large text).
+/// </summary>
+public sealed class ContrastWindowTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly string m_Folder = Directory.CreateTempSubdirectory("endgame-contrast-").FullName;
+
+    public void Dispose() => Directory.Delete(m_Folder, recursive: true);
+
+    public static TheoryData<string, string, string[]> Screens => new()
+    {
+        { "standard", "loading", ["title"] },
+        { "standard", "home", ["Title", "Start_btn/Label", "levels_btn/Label", "Challenge_btn/Label", "GoldNumber"] },
+        { "standard", "toasts", ["my/Tips/Text", "my/TipsMini/Text"] },
+        { "classical", "loading", ["title"] },
+        { "classical", "home", ["Title", "levels_btn/Label", "Challenge_btn/Label", "GoldNumber"] },
+        { "classical", "toasts", ["my/Tips/Text", "my/TipsMini/Text"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_label_has_the_contrast_its_size_needs(string look, string screen, string[] expected)
+    {
+        var path = Path.Combine(m_Folder, $"{look}-{screen}.png");
+        string[] when = screen switch
+        {
+            "loading" => ["--frames", "4"],
+            "home" => ["--frames", "150"],
+            _ => ["--toasts", "4"],
+        };
+        var run = DesktopProgram.Run([.. when, "--data-dir", Path.Combine(m_Folder, look), "--look", look, "--size", "540x960", "--screenshot", path]);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+
+        using var shot = Screenshot.Load(path);
+        using var textless = Screenshot.LoadTextless(path);
+        var measured = new List<string>();
+        var report = new List<string>();
+        var failures = new List<string>();
+        foreach (var text in shot.Texts)
+        {
+            // Over the home screen the toasts are what is read; the labels they cover are measured on the home screen itself.
+            if (screen == "toasts" && !text.Name.Contains("/TipsPanel/", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            if (Contrast.OfLabel(shot, textless, text.Box, Contrast.Parse(text.Colour)) is not { } ratio)
+            {
+                continue;
+            }
+
+            var needed = Contrast.Required(text.Pixels);
+            var line = string.Create(CultureInfo.InvariantCulture, $"'{text.Text}' ({text.Name}, {text.Pixels:0} px): {ratio:0.00}:1, needs {needed}:1");
+            measured.Add(text.Name);
+            report.Add(line);
+            if (ratio < needed)
+            {
+                failures.Add(line);
+            }
+        }
+
+        foreach (var label in expected)
+        {
+            Assert.True(measured.Exists(m => m.EndsWith("/" + label, StringComparison.Ordinal)), $"{label} was not measured; measured:\n{string.Join('\n', report)}");
+        }
+
+        if (screen == "loading")
+        {
+            // The loading bar's empty track, just short of its right end, against the background just above it:
+            // a part of the screen that tells progress needs 3:1 as well.
+            var (x, y, w, h) = shot.Marks["jindu"];
+            var track = shot.At((int)(x + (w * 0.92f)), (int)(y + (h / 2)));
+            var around = shot.At((int)(x + (w * 0.92f)), (int)(y - 10));
+            var ratio = Contrast.Ratio(track, around);
+            report.Add(string.Create(CultureInfo.InvariantCulture, $"loading bar track {track} on {around}: {ratio:0.00}:1, needs 3:1"));
+            if (ratio < 3.0)
+            {
+                failures.Add(report[^1]);
+            }
+        }
+
+        output.WriteLine(string.Join('\n', report));
+        Assert.True(failures.Count == 0, $"too little contrast:\n{string.Join('\n', failures)}\nall:\n{string.Join('\n', report)}");
+    }
+}
