@@ -16,6 +16,7 @@ internal sealed class RunningProgram : IDisposable
     private readonly DesktopProgram.Running m_Process;
     private readonly string m_Automation;
     private (int X, int Y)? m_Origin;
+    private bool m_Finished;
 
     private RunningProgram(DesktopProgram.Running process, string automation)
     {
@@ -67,6 +68,7 @@ internal sealed class RunningProgram : IDisposable
         {
             if (m_Process.HasExited)
             {
+                m_Finished = true;
                 var (code, output, errors) = m_Process.Finish();
                 throw new InvalidOperationException($"The program ended (exit code {code}) before {what}:\n{output}\n{errors}");
             }
@@ -144,11 +146,19 @@ internal sealed class RunningProgram : IDisposable
     public string Quit()
     {
         File.WriteAllText(Path.Combine(m_Automation, "quit.request"), string.Empty);
+        m_Finished = true;
         var (_, output, errors) = m_Process.Finish();
         return output + errors;
     }
 
-    public void Dispose() => m_Process.Kill();
+    public void Dispose()
+    {
+        if (!m_Finished)
+        {
+            m_Process.Kill();
+            m_Process.Finish();
+        }
+    }
 
     private (int X, int Y) Origin()
     {
