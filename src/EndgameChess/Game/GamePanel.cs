@@ -245,6 +245,30 @@ public sealed partial class GamePanel : AbstractPanel, IMsgReceiver, IMsgSender
         Saves.Game_Event.DeleteLevelData();
     }
 
+    /// <summary>
+    /// The back key (Escape on the desktop) does what the home button does; an open dialog closes first, and
+    /// the promotion chooser waits for its choice.
+    /// </summary>
+    public override BackKeyCodeResult OnBackKeyDown()
+    {
+        if (Promoteinfo is { ActiveSelf: true })
+        {
+            return BackKeyCodeResult.PROCESS_AND_BLOCK;
+        }
+
+        foreach (var dialog in new[] { m_GameView?.Resert_Save_View, m_GameView?.Resert_View })
+        {
+            if (dialog is { ActiveSelf: true })
+            {
+                dialog.SetActive(false);
+                return BackKeyCodeResult.PROCESS_AND_BLOCK;
+            }
+        }
+
+        m_GameHandle?.Home_btn_Event(null);
+        return BackKeyCodeResult.PROCESS_AND_BLOCK;
+    }
+
     protected override void Update()
     {
         base.Update();

@@ -34,6 +34,23 @@ public sealed class GameHandleButtonsTests
     }
 
     [Fact]
+    public void The_back_key_closes_an_open_dialog_first_and_then_leaves_as_the_home_button_does()
+    {
+        using var screen = GameScreen.Versus(0);
+        UserData.UserMoveItemNumber = 6;
+        screen.Host.Tap("Resert");
+        Assert.True(screen.Panel.m_GameView!.Resert_View!.ActiveSelf);
+
+        var backKey = new EndgameChess.Framework.Core.KeyCodeTracker(screen.Host.BackKey);
+        backKey.ProcessKeyDown();
+        Assert.False(screen.Panel.m_GameView.Resert_View.ActiveSelf);
+
+        backKey.ProcessKeyDown();
+        Assert.True(screen.Panel.m_GameView.Resert_Save_View!.ActiveSelf);
+        Assert.False(screen.Host.QuitRequested);
+    }
+
+    [Fact]
     public void Restarting_asks_from_the_sixth_move_and_restarts_at_once_before()
     {
         using var screen = GameScreen.Versus(0);
