@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using EndgameChess.Chess.Search;
 using EndgameChess.Data;
-using EndgameChess.Tests.Chess.Reference;
+using ReferenceSearch;
 
 namespace ChessTool;
 

@@ -5,7 +5,7 @@ using BenchmarkDotNet.Engines;
 using BenchmarkDotNet.Filters;
 using BenchmarkDotNet.Jobs;
 using EndgameChess.Chess.Search;
-using EndgameChess.Tests.Chess.Reference;
+using ReferenceSearch;
 
 namespace EndgameChess.Bench.Chess;
 

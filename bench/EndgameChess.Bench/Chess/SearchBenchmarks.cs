@@ -4,7 +4,7 @@ using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
 using BenchmarkDotNet.Reports;
 using EndgameChess.Chess.Search;
-using EndgameChess.Tests.Chess.Reference;
+using ReferenceSearch;
 
 namespace EndgameChess.Bench.Chess;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using EndgameChess.Chess.Search;
-using EndgameChess.Tests.Chess.Reference;
+using ReferenceSearch;
 
 namespace EndgameChess.Bench.Chess;
 

@@ -1,5 +1,3 @@
-using EndgameChess.Platform.Fonts;
-
 namespace EndgameChess.Desktop.Fonts;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using EndgameChess.Desktop.Logging;
 using EndgameChess.Platform.Diagnostics;
-using EndgameChess.Platform.Fonts;
 using EndgameChess.Platform.UI.Typography;
 
 namespace EndgameChess.Desktop.Fonts;

@@ -1,17 +1,22 @@
+using EndgameChess.Chess;
+
 namespace EndgameChess.Data;
 
-/// <summary>Process-wide board geometry and side switches that the rules and the search read.</summary>
+/// <summary>
+/// Process-wide board geometry and side switches under the tools' names; the values are those of
+/// <see cref="BoardModel"/>, where the rules and the search read them.
+/// </summary>
 public partial class Tools
 {
-    /// <summary>Columns of the current board; set from the position record (its Size.x + 1).</summary>
-    public static int BoardSizeX { get; set; } = 2;
+    /// <inheritdoc cref="BoardModel.BoardSizeX"/>
+    public static int BoardSizeX { get => BoardModel.BoardSizeX; set => BoardModel.BoardSizeX = value; }
 
-    /// <summary>Rows of the current board; set from the position record (its Size.y + 1).</summary>
-    public static int BoardSizeY { get; set; } = 4;
+    /// <inheritdoc cref="BoardModel.BoardSizeY"/>
+    public static int BoardSizeY { get => BoardModel.BoardSizeY; set => BoardModel.BoardSizeY = value; }
 
-    /// <summary>The colour the player plays in the current record: White when true.</summary>
-    public static bool IsPlayerWhite { get; set; } = true;
+    /// <inheritdoc cref="BoardModel.IsPlayerWhite"/>
+    public static bool IsPlayerWhite { get => BoardModel.IsPlayerWhite; set => BoardModel.IsPlayerWhite = value; }
 
-    /// <summary>The side the search maximises: false for the computer's own move, true for a player's hint.</summary>
-    public static bool IsAIPlayerWhite { get; set; }
+    /// <inheritdoc cref="BoardModel.IsAIPlayerWhite"/>
+    public static bool IsAIPlayerWhite { get => BoardModel.IsAIPlayerWhite; set => BoardModel.IsAIPlayerWhite = value; }
 }

@@ -17,7 +17,7 @@ namespace EndgameChess.Platform;
 /// The game's way into the running host: its world, clocks, random source, main-thread queue and
 /// services. Exactly one host is current at a time (the desktop program's, or a test's headless host);
 /// disposing it resets every piece of global engine state, so the next host starts clean.
-/// <see cref="MainThread"/> may be used from any thread; everything else belongs to the main thread.
+/// <see cref="MainThread"/> and <see cref="Work"/> may be used from any thread; everything else belongs to the main thread.
 /// </summary>
 public static class Engine
 {
@@ -47,6 +47,12 @@ public static class Engine
 
     /// <summary>Hands an action from any thread to the frame loop, which runs it at its next tick.</summary>
     public static IMainThreadPoster MainThread => Host.MainThread;
+
+    /// <summary>
+    /// The current host's scheduler of background work: queue a job from any thread, get its outcome on the
+    /// main thread (see <see cref="WorkScheduler"/>).
+    /// </summary>
+    public static WorkScheduler Work => Host.Work;
 
     /// <summary>The services the current host registered.</summary>
     public static ServiceRegistry Services => Host.Services;

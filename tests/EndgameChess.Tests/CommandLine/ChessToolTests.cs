@@ -1,7 +1,5 @@
-extern alias ChessToolAssembly;
-
 using System.Text.Json;
-using ChessToolAssembly::ChessTool;
+using ChessTool;
 
 namespace EndgameChess.Tests.CommandLine;
 

@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using System.Text.Json;
+using EndgameChess.Platform.UI;
 
 namespace EndgameChess.Tests.Content;
 
@@ -8,26 +8,20 @@ public class SpriteManifestTests
 {
     private static readonly string ArtRoot = Path.Combine(ContentFolder.Root, "Art");
 
-    private sealed record Sprite(string Name, string Path, int Width, int Height, JsonElement? Border);
+    private sealed record Sprite(string Name, string Path, int Width, int Height, SpriteBorder Border);
 
-    private static readonly List<Sprite> Sprites = Load();
+    // Read with the game's own parser, so that what is checked is what the game sees.
+    private static readonly SpriteManifest Manifest = SpriteManifest.Parse(File.ReadAllText(Path.Combine(ContentFolder.Root, SpriteManifest.ContentPath)));
 
-    private static List<Sprite> Load()
+    private static readonly List<Sprite> Sprites = Load(Manifest);
+
+    private static List<Sprite> Load(SpriteManifest manifest)
     {
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(ArtRoot, "sprites.json")));
-        var list = new List<Sprite>();
-        foreach (var s in doc.RootElement.GetProperty("sprites").EnumerateArray())
+        return [.. manifest.Names.Select(name =>
         {
-            JsonElement? border = s.TryGetProperty("border", out var b) ? b.Clone() : null;
-            list.Add(new Sprite(
-                s.GetProperty("name").GetString()!,
-                s.GetProperty("path").GetString()!,
-                s.GetProperty("width").GetInt32(),
-                s.GetProperty("height").GetInt32(),
-                border));
-        }
-
-        return list;
+            manifest.TryGet(name, out var entry);
+            return new Sprite(name, entry.Path, entry.Width, entry.Height, entry.Border);
+        })];
     }
 
     [Fact]
@@ -57,7 +51,7 @@ public class SpriteManifestTests
     [Fact]
     public void Names_are_unique_every_png_is_listed_and_nine_slice_borders_leave_a_centre()
     {
-        Assert.Equal(Sprites.Count, Sprites.Select(s => s.Name).Distinct(StringComparer.Ordinal).Count());
+        Assert.Empty(Manifest.Duplicates);
 
         var listed = Sprites.Select(s => s.Path).ToHashSet(StringComparer.Ordinal);
         var unlisted = Directory.EnumerateFiles(ArtRoot, "*.png", SearchOption.AllDirectories)
@@ -66,12 +60,11 @@ public class SpriteManifestTests
             .ToList();
         Assert.Empty(unlisted);
 
-        foreach (var sprite in Sprites.Where(s => s.Border is not null))
+        foreach (var sprite in Sprites.Where(s => !s.Border.IsNone))
         {
-            var b = sprite.Border!.Value;
-            int Side(string name) => b.GetProperty(name).GetInt32();
-            Assert.True(Side("left") >= 0 && Side("right") >= 0 && Side("left") + Side("right") < sprite.Width, $"{sprite.Name}: horizontal borders");
-            Assert.True(Side("top") >= 0 && Side("bottom") >= 0 && Side("top") + Side("bottom") < sprite.Height, $"{sprite.Name}: vertical borders");
+            var b = sprite.Border;
+            Assert.True(b.Left >= 0 && b.Right >= 0 && b.Left + b.Right < sprite.Width, $"{sprite.Name}: horizontal borders");
+            Assert.True(b.Top >= 0 && b.Bottom >= 0 && b.Top + b.Bottom < sprite.Height, $"{sprite.Name}: vertical borders");
         }
     }
 

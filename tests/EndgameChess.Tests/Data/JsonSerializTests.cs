@@ -74,15 +74,6 @@ public sealed class JsonSerializTests : IDisposable
         Assert.Equal("""{"k":2}""", JsonSerializ.S.SerializeToJson(new Dictionary<string, int> { ["k"] = 2 }));
     }
 
-    /// <summary>Frames until the condition holds, with real time passing between them for the network.</summary>
-    private void FramesUntil(Func<bool> condition)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(20), "the request did not finish");
-            Thread.Sleep(2);
-            m_Data.Host.Frame();
-        }
-    }
+    /// <summary>Runs the queued jobs (the request), then a frame, until the condition holds.</summary>
+    private void FramesUntil(Func<bool> condition) => m_Data.Host.RunWithJobsUntil(condition);
 }

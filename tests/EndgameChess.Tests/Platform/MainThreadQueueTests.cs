@@ -1,4 +1,6 @@
+using EndgameChess.Platform.Diagnostics;
 using EndgameChess.Platform.Threading;
+using EndgameChess.Tests.Platform.Fixtures;
 
 namespace EndgameChess.Tests.Platform;
 
@@ -43,17 +45,18 @@ public class MainThreadQueueTests
     }
 
     [Fact]
-    public void A_throwing_action_drops_the_rest_of_its_batch_but_not_later_posts()
+    public void A_throwing_action_is_logged_and_the_rest_of_its_batch_still_runs()
     {
+        using var log = new LogCapture();
         var queue = new MainThreadQueue();
         var ran = new List<int>();
         queue.Post(() => ran.Add(1));
         queue.Post(() => throw new InvalidOperationException("boom"));
         queue.Post(() => ran.Add(3));
 
-        Assert.Throws<InvalidOperationException>(() => queue.Drain());
-        queue.Post(() => ran.Add(4));
-        queue.Drain();
-        Assert.Equal([1, 4], ran);
+        Assert.Equal(3, queue.Drain());
+
+        Assert.Equal([1, 3], ran);
+        Assert.Contains(log.Of(LogSeverity.Exception), m => m.Contains("boom", StringComparison.Ordinal));
     }
 }

@@ -1,6 +1,4 @@
-extern alias ChessToolAssembly;
-
-using ChessToolAssembly::ChessTool;
+using ChessTool;
 using PuzzleForge;
 using PuzzleForge.Core.Records;
 

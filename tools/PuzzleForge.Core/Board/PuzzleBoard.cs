@@ -1,6 +1,6 @@
 using EndgameChess.Chess.Records;
+using EndgameChess.Chess.Rules;
 using EndgameChess.Chess.Search;
-using EndgameChess.Data;
 
 namespace PuzzleForge.Core.Board;
 
@@ -21,7 +21,7 @@ public sealed class PuzzleBoard
     public PuzzleBoard(SearchPosition start) => Load(start);
 
     /// <summary>A puzzle record's position, as the game loads it (puzzle rules: no double steps).</summary>
-    public static PuzzleBoard FromRecord(ChessGameData record) => new(SearchPosition.FromRecord(record, GameType.残局));
+    public static PuzzleBoard FromRecord(ChessGameData record) => new(SearchPosition.FromRecord(record, RulesVariant.Puzzle));
 
     public SearchPosition Start { get; private set; } = null!;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using EndgameChess.Chess;
 using EndgameChess.Chess.Records;
+using EndgameChess.Chess.Rules;
 using EndgameChess.Chess.Search;
-using EndgameChess.Data;
 
 namespace PuzzleForge.Core.Records;
 
@@ -109,7 +109,7 @@ public sealed class PuzzleLayout
     }
 
     /// <summary>The position as the game's search sees it (puzzle rules).</summary>
-    public SearchPosition ToSearchPosition() => SearchPosition.FromRecord(ToRecord(true, 1, []), GameType.残局);
+    public SearchPosition ToSearchPosition() => SearchPosition.FromRecord(ToRecord(true, 1, []), RulesVariant.Puzzle);
 
     /// <summary>Kinds in the order material is written: K Q R B N P.</summary>
     public static int KindRank(ChessType kind) => kind switch

@@ -68,7 +68,7 @@ public abstract class Chessman
     /// </summary>
     public bool KingInDanger(int x, int y)
     {
-        var grid = UserData.Chessmans;
+        var grid = BoardModel.Chessmans;
         int px = currentX, py = currentY;
         var target = grid[x, y];
         grid[px, py] = null;
@@ -77,7 +77,7 @@ public abstract class Chessman
 
         // A side without a king reference is not filtered. The computer's side is meant to have one;
         // a record without it must not crash the game.
-        var king = isWhite ? UserData.WhiteKing : UserData.BlackKing;
+        var king = isWhite ? BoardModel.WhiteKing : BoardModel.BlackKing;
         var danger = king is not null && king.InDanger();
 
         SetPosition(px, py);
@@ -93,7 +93,7 @@ public abstract class Chessman
     /// </summary>
     public bool KingInDanger(int x, int y, Square taken)
     {
-        var grid = UserData.Chessmans;
+        var grid = BoardModel.Chessmans;
         if (!IsInside(taken.X, taken.Y) || grid[taken.X, taken.Y] is not { } pawn)
         {
             return KingInDanger(x, y);
@@ -112,8 +112,8 @@ public abstract class Chessman
     public bool InDanger()
     {
         int x = currentX, y = currentY;
-        int width = Tools.BoardSizeX, height = Tools.BoardSizeY;
-        var grid = UserData.Chessmans;
+        int width = BoardModel.BoardSizeX, height = BoardModel.BoardSizeY;
+        var grid = BoardModel.Chessmans;
 
         for (var dx = -1; dx <= 1; dx++)
         {
@@ -155,12 +155,12 @@ public abstract class Chessman
     /// <summary>True when (x, y) is on the board and holds a knight of the other side.</summary>
     public bool KnightThreat(int x, int y)
     {
-        if (x < 0 || y < 0 || x > Tools.BoardSizeX - 1 || y > Tools.BoardSizeY - 1)
+        if (x < 0 || y < 0 || x > BoardModel.BoardSizeX - 1 || y > BoardModel.BoardSizeY - 1)
         {
             return false;
         }
 
-        return UserData.Chessmans[x, y] is Knight knight && knight.isWhite != isWhite;
+        return BoardModel.Chessmans[x, y] is Knight knight && knight.isWhite != isWhite;
     }
 
     /// <summary>Sets the coordinates only; the grid is not touched.</summary>
@@ -176,17 +176,17 @@ public abstract class Chessman
     public override string ToString() => $"{(isWhite ? "player" : "computer")} {Kind} ({currentX}, {currentY})";
 
     /// <summary>A grid of the current board's size, as the king, knight, bishop, queen and pawn return.</summary>
-    protected static bool[,] NewBoardGrid() => new bool[Tools.BoardSizeX, Tools.BoardSizeY];
+    protected static bool[,] NewBoardGrid() => new bool[BoardModel.BoardSizeX, BoardModel.BoardSizeY];
 
     /// <summary>The target test of the king and the knight for (x, y); marks the grid when it passes.</summary>
     protected void StepTo(int x, int y, bool[,] moves)
     {
-        if (!IsInside(x, y) || !UserData.CheckBordState(x, y))
+        if (!IsInside(x, y) || !BoardModel.CheckBordState(x, y))
         {
             return;
         }
 
-        var occupant = UserData.Chessmans[x, y];
+        var occupant = BoardModel.Chessmans[x, y];
         if ((occupant is null || occupant.isWhite != isWhite) && !KingInDanger(x, y))
         {
             moves[x, y] = true;
@@ -196,12 +196,12 @@ public abstract class Chessman
     /// <summary>One square of a sliding walk: marks it when it is a target and tells whether the walk goes on.</summary>
     protected bool SlideTo(int x, int y, bool[,] moves)
     {
-        if (!IsInside(x, y) || !UserData.CheckBordState(x, y))
+        if (!IsInside(x, y) || !BoardModel.CheckBordState(x, y))
         {
             return false;
         }
 
-        var occupant = UserData.Chessmans[x, y];
+        var occupant = BoardModel.Chessmans[x, y];
         if (occupant is null)
         {
             if (!KingInDanger(x, y))
@@ -220,7 +220,7 @@ public abstract class Chessman
         return false;
     }
 
-    protected static bool IsInside(int x, int y) => x >= 0 && y >= 0 && x < Tools.BoardSizeX && y < Tools.BoardSizeY;
+    protected static bool IsInside(int x, int y) => x >= 0 && y >= 0 && x < BoardModel.BoardSizeX && y < BoardModel.BoardSizeY;
 
     private bool LineAttacker(int dx, int dy) =>
         FirstPieceAlong(dx, dy) is { } piece && piece.isWhite != isWhite && piece is Rook or Queen;
@@ -230,7 +230,7 @@ public abstract class Chessman
 
     private Chessman? FirstPieceAlong(int dx, int dy)
     {
-        var grid = UserData.Chessmans;
+        var grid = BoardModel.Chessmans;
         for (int x = currentX + dx, y = currentY + dy; IsInside(x, y); x += dx, y += dy)
         {
             if (grid[x, y] is { } piece)
@@ -243,5 +243,5 @@ public abstract class Chessman
     }
 
     private bool EnemyPawnAt(int x, int y) =>
-        IsInside(x, y) && UserData.Chessmans[x, y] is Pawn pawn && pawn.isWhite != isWhite;
+        IsInside(x, y) && BoardModel.Chessmans[x, y] is Pawn pawn && pawn.isWhite != isWhite;
 }

@@ -1,10 +1,8 @@
-using EndgameChess.Data;
-
 namespace EndgameChess.Chess.Pieces;
 
 /// <summary>
 /// The pawn. The player's pawns move towards larger y, the computer's towards smaller y. Double steps
-/// exist only against the computer; a pawn on the last row of its direction has no target.
+/// exist only where the rules variant allows them (against the computer); a pawn on the last row of its direction has no target.
 /// </summary>
 public sealed class Pawn : Chessman
 {
@@ -20,15 +18,15 @@ public sealed class Pawn : Chessman
         var moves = NewBoardGrid();
         int x = currentX, y = currentY;
         var forward = isWhite ? 1 : -1;
-        var lastRow = isWhite ? Tools.BoardSizeY - 1 : 0;
+        var lastRow = isWhite ? BoardModel.BoardSizeY - 1 : 0;
         if (y == lastRow)
         {
             return moves;
         }
 
-        var grid = UserData.Chessmans;
+        var grid = BoardModel.Chessmans;
         var ahead = y + forward;
-        if (grid[x, ahead] is null && UserData.CheckBordState(x, ahead) && !KingInDanger(x, ahead))
+        if (grid[x, ahead] is null && BoardModel.CheckBordState(x, ahead) && !KingInDanger(x, ahead))
         {
             moves[x, ahead] = true;
         }
@@ -38,16 +36,16 @@ public sealed class Pawn : Chessman
             Diagonal(x - 1, ahead, moves);
         }
 
-        if (x < Tools.BoardSizeX - 1)
+        if (x < BoardModel.BoardSizeX - 1)
         {
             Diagonal(x + 1, ahead, moves);
         }
 
-        var startRow = isWhite ? 1 : Tools.BoardSizeY - 2;
+        var startRow = isWhite ? 1 : BoardModel.BoardSizeY - 2;
         var twoAhead = y + (2 * forward);
-        if (UserData.gameType == GameType.对弈 && y == startRow && grid[x, ahead] is null
+        if (BoardModel.Variant.DoubleSteps && y == startRow && grid[x, ahead] is null
             && IsInside(x, twoAhead) && grid[x, twoAhead] is null
-            && UserData.CheckBordState(x, twoAhead) && !KingInDanger(x, twoAhead))
+            && BoardModel.CheckBordState(x, twoAhead) && !KingInDanger(x, twoAhead))
         {
             moves[x, twoAhead] = true;
         }
@@ -61,7 +59,7 @@ public sealed class Pawn : Chessman
     /// </summary>
     private void Diagonal(int x, int y, bool[,] moves)
     {
-        var occupant = UserData.Chessmans[x, y];
+        var occupant = BoardModel.Chessmans[x, y];
         if (occupant is not null)
         {
             if (occupant.isWhite != isWhite && !KingInDanger(x, y))
@@ -69,7 +67,7 @@ public sealed class Pawn : Chessman
                 moves[x, y] = true;
             }
         }
-        else if (UserData.EnPassant == new Square(x, y) && !KingInDanger(x, y, new Square(x, isWhite ? y - 1 : y + 1)))
+        else if (BoardModel.EnPassant == new Square(x, y) && !KingInDanger(x, y, new Square(x, isWhite ? y - 1 : y + 1)))
         {
             moves[x, y] = true;
         }

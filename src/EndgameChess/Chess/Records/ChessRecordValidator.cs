@@ -1,5 +1,5 @@
+using EndgameChess.Chess.Rules;
 using EndgameChess.Chess.Search;
-using EndgameChess.Data;
 
 namespace EndgameChess.Chess.Records;
 
@@ -29,7 +29,7 @@ public static class ChessRecordValidator
         {
             problems.Add(Error("Size", "missing: the board size is required"));
         }
-        else if (size.x < 0 || size.y < 0 || size.x >= UserData.MaxBoardSize || size.y >= UserData.MaxBoardSize)
+        else if (size.x < 0 || size.y < 0 || size.x >= BoardModel.MaxSize || size.y >= BoardModel.MaxSize)
         {
             problems.Add(Error("Size", $"{size} is outside (0, 0)..(7, 7): boards are 1 to 8 squares each way"));
             size = null;
@@ -235,7 +235,7 @@ public static class ChessRecordValidator
     /// <summary>Checks against the rules once the record is sound: nobody starts in check wrongly, the first hint is a legal move.</summary>
     private static void CheckPosition(ChessGameData record, List<RecordProblem> problems)
     {
-        var position = SearchPosition.FromRecord(record, GameType.残局);
+        var position = SearchPosition.FromRecord(record, RulesVariant.Puzzle);
         var engine = new SearchEngine();
         engine.Load(position, PieceOrder.Identity(position.Pieces.Count));
         if (engine.IsKingAttacked(position.ComputerKing))

@@ -1,6 +1,6 @@
 using System.Globalization;
+using EndgameChess.Chess.Rules;
 using EndgameChess.Chess.Search;
-using EndgameChess.Data;
 
 namespace EndgameChess.Chess.Records;
 
@@ -175,7 +175,7 @@ public sealed class FenPosition
             throw new FormatException($"a position needs one king of each colour, not {whiteKings} white and {blackKings} black");
         }
 
-        var position = SearchPosition.FromRecord(record, GameType.对弈, enPassant);
+        var position = SearchPosition.FromRecord(record, RulesVariant.Versus, enPassant);
         var engine = new SearchEngine();
         engine.Load(position, PieceOrder.Identity(position.Pieces.Count));
         if (engine.InCheck(player: !sideToMoveIsPlayer))

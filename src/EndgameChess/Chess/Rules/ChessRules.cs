@@ -1,5 +1,4 @@
 using EndgameChess.Chess.Pieces;
-using EndgameChess.Data;
 
 namespace EndgameChess.Chess.Rules;
 
@@ -105,18 +104,18 @@ public static class ChessRules
     /// </summary>
     public static bool Check_RookAndKing_State(bool _left)
     {
-        if (UserData.WhiteKing is not { } king)
+        if (BoardModel.WhiteKing is not { } king)
         {
             return false;
         }
 
-        var rook = _left ? UserData.WhiteRook1 : UserData.WhiteRook2;
+        var rook = _left ? BoardModel.WhiteRook1 : BoardModel.WhiteRook2;
         if (rook is null || rook.isMoved)
         {
             return false;
         }
 
-        var grid = UserData.Chessmans;
+        var grid = BoardModel.Chessmans;
         if (_left ? grid[1, 0] is not null || grid[2, 0] is not null || grid[3, 0] is not null
                   : grid[5, 0] is not null || grid[6, 0] is not null)
         {
@@ -148,7 +147,7 @@ public static class ChessRules
     /// </summary>
     public static IReadOnlyList<Square> CastlingMarks(Chessman? select)
     {
-        var king = UserData.WhiteKing;
+        var king = BoardModel.WhiteKing;
         if (select is null || select.isMoved || select.Kind is not (ChessType.King or ChessType.Rook)
             || king is null || king.isMoved || king.InDanger())
         {
@@ -189,7 +188,7 @@ public static class ChessRules
     {
         ArgumentNullException.ThrowIfNull(firstMoves);
         rookTarget = 0;
-        if (!CheckRookAndKing_State(first, second, out var rookX) || IsInCheck(UserData.WhiteKing)
+        if (!CheckRookAndKing_State(first, second, out var rookX) || IsInCheck(BoardModel.WhiteKing)
             || !Check_RookAndKing_State(rookX < 4))
         {
             return false;
@@ -204,8 +203,8 @@ public static class ChessRules
     {
         ArgumentNullException.ThrowIfNull(king);
         ArgumentNullException.ThrowIfNull(rook);
-        UserData.MoveChessman(king, CastlingKingTarget(rookTarget), 0);
-        UserData.MoveChessman(rook, rookTarget, 0);
+        BoardModel.MoveChessman(king, CastlingKingTarget(rookTarget), 0);
+        BoardModel.MoveChessman(rook, rookTarget, 0);
     }
 
     /// <summary>
@@ -237,16 +236,16 @@ public static class ChessRules
     public static Chessman? GetCapturePawn(Square _EndPos)
     {
         int x = _EndPos.X, y = _EndPos.Y - 1;
-        return x >= 0 && y >= 0 && x < Tools.BoardSizeX && y < Tools.BoardSizeY ? UserData.Chessmans[x, y] : null;
+        return x >= 0 && y >= 0 && x < BoardModel.BoardSizeX && y < BoardModel.BoardSizeY ? BoardModel.Chessmans[x, y] : null;
     }
 
     /// <summary>The row a pawn of that side promotes on: the top row for the player, row 0 for the computer.</summary>
-    public static int PromotionRow(bool isWhite) => isWhite ? Tools.BoardSizeY - 1 : 0;
+    public static int PromotionRow(bool isWhite) => isWhite ? BoardModel.BoardSizeY - 1 : 0;
 
     /// <summary>
     /// Replaces a pawn standing on its promotion row with a new piece of its side and the chosen kind
     /// (rook, knight, bishop or queen), registered in the board model over the pawn. A widget that makes
-    /// its own rules object registers it with <see cref="UserData.SetChessmanType"/> instead.
+    /// its own rules object registers it with <see cref="BoardModel.SetChessmanType"/> instead.
     /// </summary>
     public static Chessman Promote(Chessman pawn, ChessType kind, IChessmanView? view = null)
     {
@@ -262,7 +261,7 @@ public static class ChessRules
         }
 
         var piece = Chessman.Create(kind, pawn.isWhite, pawn.currentX, pawn.currentY, view);
-        var state = UserData.RegisterChessman(piece);
+        var state = BoardModel.RegisterChessman(piece);
         if (view is not null)
         {
             view._PiecesState = state;
@@ -286,8 +285,8 @@ public static class ChessRules
 
     private static void TryEnPassant(Chessman pawn, int column, bool inRange, bool[,] allowedMoves)
     {
-        if (!inRange || column >= Tools.BoardSizeX || EnPassantRow + 1 >= Tools.BoardSizeY
-            || UserData.Chessmans[column, EnPassantRow] is not { isMovedTwoSteps: true })
+        if (!inRange || column >= BoardModel.BoardSizeX || EnPassantRow + 1 >= BoardModel.BoardSizeY
+            || BoardModel.Chessmans[column, EnPassantRow] is not { isMovedTwoSteps: true })
         {
             return;
         }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using EndgameChess.Chess.Pieces;
 using EndgameChess.Chess.Rules;
-using EndgameChess.Data;
 using EndgameChess.Platform.Diagnostics;
 
 namespace EndgameChess.Chess.Search;
@@ -57,7 +56,7 @@ public partial class ChessAI
     /// </summary>
     public SearchJob PrepareSearch(bool Tips)
     {
-        Tools.IsAIPlayerWhite = Tips;
+        BoardModel.IsAIPlayerWhite = Tips;
         TipsState = Tips;
         var depth = DepthSource.UserSelectDifficulty(Tips);
         if (depth < 2 || depth > SearchEngine.MaxDepth)
@@ -120,7 +119,7 @@ public partial class ChessAI
     public RandomMoveChoice? ChooseRandomMove(IEnumerable<Chessman?> livePieces)
     {
         ArgumentNullException.ThrowIfNull(livePieces);
-        if (ChessRules.IsInCheck(UserData.BlackKing))
+        if (ChessRules.IsInCheck(BoardModel.BlackKing))
         {
             return null;
         }

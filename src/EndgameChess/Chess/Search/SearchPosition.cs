@@ -1,6 +1,6 @@
 using EndgameChess.Chess.Pieces;
 using EndgameChess.Chess.Records;
-using EndgameChess.Data;
+using EndgameChess.Chess.Rules;
 
 namespace EndgameChess.Chess.Search;
 
@@ -67,11 +67,11 @@ public sealed class SearchPosition
     /// <summary>The en-passant square at the start of the search.</summary>
     public Square EnPassant { get; }
 
-    /// <summary>Pawns may advance two squares from their first row (the game against the computer).</summary>
+    /// <summary>Pawns may advance two squares from their first row (<see cref="RulesVariant.DoubleSteps"/>).</summary>
     public bool DoubleSteps { get; }
 
     /// <summary>
-    /// The puzzle's fixed evaluation term from the game's references: −900 without the player's king,
+    /// With <see cref="RulesVariant.PuzzleEvaluation"/>, the puzzle's fixed evaluation term from the game's references: −900 without the player's king,
     /// +900 without the computer's, −50 per missing player's rook and +50 per missing computer's rook.
     /// </summary>
     public int PuzzleTerm { get; }
@@ -82,9 +82,9 @@ public sealed class SearchPosition
     /// </summary>
     public static SearchPosition FromBoardModel()
     {
-        int width = Tools.BoardSizeX, height = Tools.BoardSizeY;
-        var grid = UserData.Chessmans;
-        var geometry = BoardGeometry.Create(width, height, ExistsOf(UserData.BoardData, width, height));
+        int width = BoardModel.BoardSizeX, height = BoardModel.BoardSizeY;
+        var grid = BoardModel.Chessmans;
+        var geometry = BoardGeometry.Create(width, height, ExistsOf(BoardModel.BoardData, width, height));
         var pieces = new List<SearchPiece>();
         var indexAt = new int[64];
         Array.Fill(indexAt, -1);
@@ -100,37 +100,40 @@ public sealed class SearchPosition
             }
         }
 
-        var puzzleTerm = UserData.gameType == GameType.残局
-            ? PuzzleTermOf(UserData.WhiteKing is not null, UserData.BlackKing is not null, Count(UserData.WhiteRook1, UserData.WhiteRook2), Count(UserData.BlackRook1, UserData.BlackRook2))
+        var variant = BoardModel.Variant;
+        var puzzleTerm = variant.PuzzleEvaluation
+            ? PuzzleTermOf(BoardModel.WhiteKing is not null, BoardModel.BlackKing is not null, Count(BoardModel.WhiteRook1, BoardModel.WhiteRook2), Count(BoardModel.BlackRook1, BoardModel.BlackRook2))
             : 0;
         return new SearchPosition(
             geometry,
             pieces,
-            Resolve(UserData.WhiteKing, indexAt, geometry),
-            Resolve(UserData.BlackKing, indexAt, geometry),
-            UserData.EnPassant,
-            UserData.gameType == GameType.对弈,
+            Resolve(BoardModel.WhiteKing, indexAt, geometry),
+            Resolve(BoardModel.BlackKing, indexAt, geometry),
+            BoardModel.EnPassant,
+            variant.DoubleSteps,
             puzzleTerm);
     }
 
     /// <summary>
-    /// The position a record describes, without touching the board model: the same squares, sides and
-    /// references as loading it would give (the last king listed of a side is its king; the first two
-    /// rooks of a side fill its rook references). The record must be valid.
+    /// The position a record describes, without touching the board model: its pieces read as loading it reads
+    /// them (<see cref="PositionLoader.TryRead(ChessGameData, out IReadOnlyList{PiecePlacement})"/>) and given the
+    /// roles registering them gives (<see cref="PieceRole"/>). Any thread.
     /// </summary>
-    public static SearchPosition FromRecord(ChessGameData record, GameType gameType, Square enPassant = default)
+    /// <exception cref="ArgumentException">The record cannot be loaded (its first structural error).</exception>
+    public static SearchPosition FromRecord(ChessGameData record, RulesVariant variant, Square enPassant = default)
     {
         ArgumentNullException.ThrowIfNull(record);
-        var size = record.Size ?? throw new ArgumentException("the record has no Size", nameof(record));
-        var geometry = BoardGeometry.Create(size.x + 1, size.y + 1, ExistsOf(record.Board, size.x + 1, size.y + 1));
-        var atSquare = new PiecesItem?[64];
-        var playerKing = -1;
-        var computerKing = -1;
-        int playerRooks = 0, computerRooks = 0;
-        foreach (var item in record.Pieces)
+        if (PositionLoader.TryRead(record, out var placements) is { } error)
         {
-            var pos = item.Pos ?? throw new ArgumentException("a piece of the record has no Pos", nameof(record));
-            atSquare[BoardGeometry.Index(pos.x, pos.y)] = item;
+            throw new ArgumentException($"the record cannot be loaded: {error.Member}: {error.Message}", nameof(record));
+        }
+
+        var size = record.Size!;
+        var geometry = BoardGeometry.Create(size.x + 1, size.y + 1, ExistsOf(record.Board, size.x + 1, size.y + 1));
+        var atSquare = new PiecePlacement?[64];
+        foreach (var placement in placements)
+        {
+            atSquare[BoardGeometry.Index(placement.X, placement.Y)] = placement;
         }
 
         var pieces = new List<SearchPiece>();
@@ -138,40 +141,48 @@ public sealed class SearchPosition
         Array.Fill(indexAt, -1);
         for (var square = 0; square < 64; square++)
         {
-            if (atSquare[square] is { } item)
+            if (atSquare[square] is { } placement)
             {
                 indexAt[square] = pieces.Count;
-                pieces.Add(new SearchPiece(item.Type, item.IsWhite == record.IsPlayerWhite, square >> 3, square & 7));
+                pieces.Add(new SearchPiece(placement.Type, placement.IsPlayer, placement.X, placement.Y));
             }
         }
 
-        foreach (var item in record.Pieces)
+        // The references as registering the pieces in record order sets them.
+        int playerKing = -1, computerKing = -1, playerRooks = 0, computerRooks = 0;
+        bool playerRookToCome = true, computerRookToCome = true;
+        foreach (var placement in placements)
         {
-            var side = item.IsWhite == record.IsPlayerWhite;
-            var index = indexAt[BoardGeometry.Index(item.Pos!.x, item.Pos.y)];
-            switch (item.Type)
+            var index = indexAt[BoardGeometry.Index(placement.X, placement.Y)];
+            switch (PieceRole.Of(placement.Type, placement.IsPlayer, placement.IsPlayer ? playerRookToCome : computerRookToCome))
             {
-                case ChessType.King when side:
+                case PiecesState.白皇:
                     playerKing = index;
                     break;
-                case ChessType.King:
+                case PiecesState.黑皇:
                     computerKing = index;
                     break;
-                case ChessType.Rook when side:
-                    playerRooks++;
+                case PiecesState.白车1:
+                    playerRookToCome = false;
+                    playerRooks = 1;
                     break;
-                case ChessType.Rook:
-                    computerRooks++;
+                case PiecesState.白车2:
+                    playerRooks = 2;
+                    break;
+                case PiecesState.黑车1:
+                    computerRookToCome = false;
+                    computerRooks = 1;
+                    break;
+                case PiecesState.黑车2:
+                    computerRooks = 2;
                     break;
                 default:
                     break;
             }
         }
 
-        var puzzleTerm = gameType == GameType.残局
-            ? PuzzleTermOf(playerKing >= 0, computerKing >= 0, Math.Min(playerRooks, 2), Math.Min(computerRooks, 2))
-            : 0;
-        return new SearchPosition(geometry, pieces, playerKing, computerKing, enPassant == default ? Square.None : enPassant, gameType == GameType.对弈, puzzleTerm);
+        var puzzleTerm = variant.PuzzleEvaluation ? PuzzleTermOf(playerKing >= 0, computerKing >= 0, playerRooks, computerRooks) : 0;
+        return new SearchPosition(geometry, pieces, playerKing, computerKing, enPassant == default ? Square.None : enPassant, variant.DoubleSteps, puzzleTerm);
     }
 
     private static int PuzzleTermOf(bool playerKing, bool computerKing, int playerRooks, int computerRooks) =>

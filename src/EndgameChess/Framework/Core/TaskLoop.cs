@@ -37,6 +37,21 @@ public sealed class TaskLoop
         }
     }
 
+    /// <summary>
+    /// True when posted work waits or a task is still unfinished. Ask it from the thread that runs the loop
+    /// (between passes): only that thread touches the running lists.
+    /// </summary>
+    public bool HasWork
+    {
+        get
+        {
+            lock (m_Lock)
+            {
+                return m_AddTaskList.Count > 0 || m_AddActionList.Count > 0 || m_TaskList.Count > 0 || m_ActionList.Count > 0;
+            }
+        }
+    }
+
     /// <summary>Runs the actions posted so far, in posting order. True when there was any.</summary>
     public bool OnceActionLoop()
     {

@@ -1,136 +1,146 @@
+using EndgameChess.Platform;
+using EndgameChess.Platform.Threading;
+
 namespace EndgameChess.Framework.Core;
 
 /// <summary>
-/// A dedicated worker thread that runs a <see cref="TaskLoop"/>, sleeping on an event while it has no work.
-/// Exceptions from its work are logged as "work_thread:" + message and the thread goes on.
+/// A worker of the framework's task kit. What is posted to it runs off the main thread, in posting order,
+/// in passes of its <see cref="TaskLoop"/>: each pass (the actions, then one turn of every task) is one job of
+/// the host's <see cref="WorkScheduler"/>, and a new pass is queued only when the last one has ended and work
+/// is left, so two passes never run at once. Between passes the worker holds no thread. Exceptions from its
+/// work are logged as "work_thread:" + message and the worker goes on.
 /// </summary>
 public sealed class ThreadHandler : IThreadHandler, IDisposable
 {
     private readonly object m_StateLock = new();
-    private readonly Thread m_Thread;
     private readonly string m_ThreadName;
     private readonly TaskLoop m_TaskLoop = new();
-    private readonly AutoResetEvent m_ResetEvent = new(false);
+    private readonly WorkScheduler m_Work;
     private volatile bool m_IsRunning;
-    private bool m_IsDisposed;
+    private bool m_PassQueued;
 
-    /// <summary>Creates and starts the worker thread.</summary>
+    /// <summary>Starts a worker on the current host's scheduler. Main thread.</summary>
     public ThreadHandler(string threadName)
+        : this(threadName, Engine.Work)
     {
-        m_ThreadName = threadName ?? string.Empty;
-        // Background: a forgotten worker must not keep the game's process alive.
-        m_Thread = new Thread(Run) { Name = m_ThreadName, IsBackground = true };
-        m_IsRunning = true;
-        m_Thread.Start();
     }
 
+    /// <summary>Starts a worker whose passes run as jobs of <paramref name="work"/>.</summary>
+    public ThreadHandler(string threadName, WorkScheduler work)
+    {
+        m_ThreadName = threadName ?? string.Empty;
+        m_Work = work ?? throw new ArgumentNullException(nameof(work));
+        m_IsRunning = true;
+    }
+
+    /// <summary>The worker's name; its passes are named after it.</summary>
     public string threadName => m_ThreadName;
 
     /// <summary>
-    /// True while the loop runs. Setting false stops it after the current pass; a stopped handler does not
-    /// start again (make a new one).
+    /// True while the worker takes work. Setting false stops it: no pass starts any more (one that runs ends
+    /// its turn). A stopped handler does not start again (make a new one). Any thread.
     /// </summary>
     public bool isRunning
     {
         get => m_IsRunning;
         set
         {
-            if (value)
+            if (value && !m_IsRunning)
             {
-                if (!m_IsRunning)
-                {
-                    throw new InvalidOperationException($"Thread handler '{m_ThreadName}' was stopped and can not be restarted.");
-                }
-
-                return;
+                throw new InvalidOperationException($"Thread handler '{m_ThreadName}' was stopped and can not be restarted.");
             }
 
-            lock (m_StateLock)
-            {
-                m_IsRunning = false;
-                if (!m_IsDisposed)
-                {
-                    m_ResetEvent.Set();
-                }
-            }
+            m_IsRunning = value;
         }
     }
 
+    /// <summary>Queues a task for the worker's next pass. Any thread.</summary>
     public void PostTask(IThreadTask task)
     {
         ArgumentNullException.ThrowIfNull(task);
-        if (!m_IsRunning)
+        if (WarnIfStopped())
         {
-            Log.w("Work Thread Not Start.");
             return;
         }
 
         m_TaskLoop.PostTask(task);
-        Wake();
+        QueuePass();
     }
 
+    /// <summary>Queues an action for the worker's next pass. Any thread.</summary>
     public void PostAction(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        if (!m_IsRunning)
+        if (WarnIfStopped())
         {
-            Log.w("Work Thread Not Start.");
             return;
         }
 
         m_TaskLoop.PostAction(action);
-        Wake();
+        QueuePass();
     }
 
-    /// <summary>Stops the thread and waits for its current pass to end (unless called from the worker itself).</summary>
-    public void Dispose()
+    /// <summary>Stops the worker (see <see cref="isRunning"/>); work still posted is dropped.</summary>
+    public void Dispose() => isRunning = false;
+
+    public override string ToString() => $"thread handler '{m_ThreadName}'";
+
+    private bool WarnIfStopped()
     {
-        isRunning = false;
-        if (Thread.CurrentThread != m_Thread)
+        if (m_IsRunning)
         {
-            m_Thread.Join();
+            return false;
         }
 
-        lock (m_StateLock)
-        {
-            if (!m_IsDisposed)
-            {
-                m_IsDisposed = true;
-                m_ResetEvent.Dispose();
-            }
-        }
+        Log.w("Work Thread Not Start.");
+        return true;
     }
 
-    private void Wake()
+    private void QueuePass()
     {
         lock (m_StateLock)
         {
-            if (!m_IsDisposed)
+            if (m_PassQueued || !m_IsRunning)
             {
-                m_ResetEvent.Set();
+                return;
             }
+
+            m_PassQueued = true;
         }
+
+        m_Work.Run(m_ThreadName.Length == 0 ? "thread handler pass" : m_ThreadName + " pass", RunPass);
     }
 
-    private void Run()
+    private bool RunPass(CancellationToken cancellationToken)
     {
-        while (m_IsRunning)
+        try
         {
-            try
+            if (m_IsRunning)
             {
-                var hadActions = m_TaskLoop.OnceActionLoop();
-                var hadTasks = m_TaskLoop.OnceTaskLoop();
-                if (!hadActions && !hadTasks && m_IsRunning)
-                {
-                    m_ResetEvent.WaitOne();
-                }
+                m_TaskLoop.OnceActionLoop();
+                m_TaskLoop.OnceTaskLoop();
             }
+        }
 #pragma warning disable CA1031 // the worker outlives any one task's failure
-            catch (Exception ex)
+        catch (Exception ex)
 #pragma warning restore CA1031
+        {
+            Log.e("work_thread:" + ex.Message);
+        }
+        finally
+        {
+            // Under the lock with the check, so that a post racing the end of this pass is never left without a pass.
+            lock (m_StateLock)
             {
-                Log.e("work_thread:" + ex.Message);
+                m_PassQueued = false;
+            }
+
+            if (m_TaskLoop.HasWork)
+            {
+                QueuePass();
             }
         }
+
+        return true;
     }
 }

@@ -93,7 +93,7 @@ public sealed class AssetBundleRes : AbstractRes
                 yield break;
             }
 
-            var request = AssetBundle.LoadFromFileAsync(path, Engine.MainThread);
+            var request = AssetBundle.LoadFromFileAsync(path, Engine.Work);
             m_Request = request;
             while (!request.IsDone)
             {

@@ -68,7 +68,7 @@ public sealed class InternalRes : BaseRes
                 yield break;
             }
 
-            var request = BuiltinResources.LoadAsync(resPath, Engine.MainThread);
+            var request = BuiltinResources.LoadAsync(resPath, Engine.Work);
             m_Request = request;
             while (!request.IsDone)
             {

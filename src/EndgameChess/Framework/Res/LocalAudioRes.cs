@@ -62,7 +62,7 @@ public sealed class LocalAudioRes : AbstractRes
                 yield break;
             }
 
-            var request = AssetFiles.LoadAsync(path, Engine.MainThread);
+            var request = AssetFiles.LoadAsync(path, Engine.Work);
             m_Request = request;
             while (!request.IsDone)
             {

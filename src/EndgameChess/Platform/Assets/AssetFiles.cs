@@ -24,12 +24,12 @@ public static class AssetFiles
         return Decode(path, bytes);
     }
 
-    /// <summary>The decoded file: read on a worker thread, decoded and completed on the frame loop's thread.</summary>
-    public static LoadRequest<object> LoadAsync(string path, IMainThreadPoster poster)
+    /// <summary>The decoded file: read by a job of <paramref name="work"/>, decoded and completed on the frame loop's thread.</summary>
+    public static LoadRequest<object> LoadAsync(string path, WorkScheduler work)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        ArgumentNullException.ThrowIfNull(poster);
-        return LoadRequest<object>.RunOnWorker(path, poster, () => File.ReadAllBytes(path), bytes => (Decode(path, bytes), $"could not decode {path}"));
+        ArgumentNullException.ThrowIfNull(work);
+        return LoadRequest<object>.RunOnWorker(path, work, () => File.ReadAllBytes(path), bytes => (Decode(path, bytes), $"could not decode {path}"));
     }
 
     /// <summary>Decodes bytes as a file of that path would be; null with a warning when they cannot be.</summary>

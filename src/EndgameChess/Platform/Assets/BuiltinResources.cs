@@ -95,12 +95,13 @@ public static class BuiltinResources
     }
 
     /// <summary>
-    /// The resource at <paramref name="path"/>, completed on the frame loop's thread through
-    /// <paramref name="poster"/> (never inside this call). A missing resource completes with no result.
+    /// The resource at <paramref name="path"/>, completed on the frame loop's thread (never inside this call);
+    /// a file is read by a job of <paramref name="work"/>. A missing resource completes with no result.
     /// </summary>
-    public static LoadRequest<object> LoadAsync(string path, IMainThreadPoster poster)
+    public static LoadRequest<object> LoadAsync(string path, WorkScheduler work)
     {
-        ArgumentNullException.ThrowIfNull(poster);
+        ArgumentNullException.ThrowIfNull(work);
+        var poster = work.MainThread;
         if (string.IsNullOrEmpty(path))
         {
             return LoadRequest<object>.RunOnNextFrame("(no path)", poster, static () => (null, "no path"));
@@ -120,7 +121,7 @@ public static class BuiltinResources
         }
 
         var (relative, full) = file.Value;
-        return LoadRequest<object>.RunOnWorker(path, poster, () => File.ReadAllBytes(full), bytes => (Decode(relative, bytes), $"could not decode {relative}"));
+        return LoadRequest<object>.RunOnWorker(path, work, () => File.ReadAllBytes(full), bytes => (Decode(relative, bytes), $"could not decode {relative}"));
     }
 
     private static bool TryGetBuiltin(string path, out Func<object> factory)

@@ -56,28 +56,22 @@ public sealed class LoadRequest<T>
     }
 
     /// <summary>
-    /// Runs <paramref name="work"/> on a worker thread and <paramref name="finish"/> with its output on the
-    /// frame loop's thread, which completes the request with what <paramref name="finish"/> returns.
+    /// Runs <paramref name="work"/> as a job of <paramref name="scheduler"/> and <paramref name="finish"/> with its
+    /// output on the frame loop's thread, which completes the request with what <paramref name="finish"/> returns.
     /// </summary>
-    internal static LoadRequest<T> RunOnWorker<TWork>(string what, IMainThreadPoster poster, Func<TWork> work, Func<TWork, (T? Result, string? Error)> finish)
+    internal static LoadRequest<T> RunOnWorker<TWork>(string what, WorkScheduler scheduler, Func<TWork> work, Func<TWork, (T? Result, string? Error)> finish)
     {
         var request = new LoadRequest<T>(what);
-        _ = Task.Run(() =>
+        scheduler.Run("load " + what, _ => work(), job =>
         {
-            TWork output;
-            try
+            if (job.Status == WorkStatus.Succeeded)
             {
-                output = work();
+                request.Finish(finish, job.Result!);
             }
-#pragma warning disable CA1031 // a failed read completes the request as failed
-            catch (Exception e)
-#pragma warning restore CA1031
+            else
             {
-                poster.Post(() => request.Complete(null, e.Message));
-                return;
+                request.Complete(null, job.Error?.Message ?? "the load was cancelled");
             }
-
-            poster.Post(() => request.Finish(finish, output));
         });
         return request;
     }

@@ -41,16 +41,16 @@ public sealed class AssetBundle
     }
 
     /// <summary>
-    /// Opens a bundle file on a worker thread; the request completes on the frame loop's thread through
-    /// <paramref name="poster"/>, with no bundle (and a warning) when the file is missing or damaged.
+    /// Opens a bundle file in a job of <paramref name="work"/>; the request completes on the frame loop's
+    /// thread, with no bundle (and a warning) when the file is missing or damaged.
     /// </summary>
-    public static LoadRequest<AssetBundle> LoadFromFileAsync(string path, IMainThreadPoster poster)
+    public static LoadRequest<AssetBundle> LoadFromFileAsync(string path, WorkScheduler work)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        ArgumentNullException.ThrowIfNull(poster);
+        ArgumentNullException.ThrowIfNull(work);
         return LoadRequest<AssetBundle>.RunOnWorker(
             path,
-            poster,
+            work,
             () => Open(path),
             opened =>
             {

@@ -3,13 +3,15 @@ using EndgameChess.Platform.Diagnostics;
 using EndgameChess.Platform.Randomness;
 using EndgameChess.Platform.Scene;
 using EndgameChess.Platform.Storage;
+using EndgameChess.Platform.Threading;
 using EndgameChess.Platform.Timing;
 
 namespace EndgameChess.Platform.Hosting;
 
 /// <summary>
 /// The host without a window, for tests: a manual clock that moves only by the frames a test runs, no
-/// drawing, a seeded random source, a capture of every log line, and services that read nothing of the
+/// drawing, a seeded random source, a capture of every log line, background jobs that run only when the
+/// test steps them (<see cref="Work"/>), and services that read nothing of the
 /// machine (a fixed locale, settings only from <see cref="HeadlessHostOptions.Settings"/>, and a scratch data
 /// folder deleted on dispose). Creating one starts a fresh world and makes it current; disposing it resets
 /// all engine state. Typical use:
@@ -20,6 +22,7 @@ namespace EndgameChess.Platform.Hosting;
 /// host.Advance(0.5);            // half a second of real time in 1/60 s frames
 /// host.RunUntil(() => done);    // frames until done, at most 600
 /// host.BackKey.Press();         // the next frame sees the back key go down
+/// host.Work.RunAll();           // run the queued background jobs; their outcomes arrive next frame
 /// </code>
 /// </summary>
 public sealed partial class HeadlessHost : Host
@@ -54,6 +57,9 @@ public sealed partial class HeadlessHost : Host
         m_KeepScratchRoot = m_OwnsDataRoot
             && (options.KeepDataDirectory || System.Environment.GetEnvironmentVariable(HeadlessHostOptions.KeepDataVariable) == "1");
     }
+
+    /// <summary>The background jobs, queued until the test runs, holds, fails or cancels them.</summary>
+    public override ManualWorkScheduler Work => (ManualWorkScheduler)base.Work;
 
     /// <summary>Every log line written since the host started (its services' start included).</summary>
     public LogCapture Log { get; }
@@ -165,6 +171,31 @@ public sealed partial class HeadlessHost : Host
         }
     }
 
+    /// <summary>
+    /// Like <see cref="RunUntil"/>, but every frame is preceded by running all queued background jobs
+    /// (<see cref="ManualWorkScheduler.RunAll"/>), so that loads and requests end as soon as they are asked
+    /// for and their outcomes arrive in the next frame: for tests that do not look at the order of jobs and
+    /// frames. Returns the number of frames run.
+    /// </summary>
+    /// <exception cref="TimeoutException">The condition still fails after <paramref name="maxFrames"/> frames.</exception>
+    public int RunWithJobsUntil(Func<bool> condition, int maxFrames = 600, double frameLength = DefaultFrameLength)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        return RunUntil(
+            () =>
+            {
+                if (condition())
+                {
+                    return true;
+                }
+
+                Work.RunAll();
+                return false;
+            },
+            maxFrames,
+            frameLength);
+    }
+
     /// <summary>Disposes the host, then deletes its scratch root unless it was given or kept.</summary>
     protected override void Dispose(bool disposing)
     {
@@ -217,6 +248,7 @@ public sealed partial class HeadlessHost : Host
             Locale = options.Locale,
             DeviceIdRandom = bytes => new Random(seed).NextBytes(bytes),
             LogSink = log,
+            WorkScheduler = static mainThread => new ManualWorkScheduler(mainThread),
         };
     }
 

@@ -20,14 +20,15 @@ namespace EndgameChess.Platform.Hosting;
 /// the real time that passed, then draws. Subclasses supply the clock and the drawing: the desktop host a
 /// real clock and a window, the headless host a manual clock and no drawing. Creating a host makes it the
 /// current one (<see cref="Engine"/>) and starts its services (<see cref="Services"/>): the user's folders,
-/// settings, preferences, content, device information, web requests and the back key. Quitting saves the
-/// preferences and stops the web requests; disposing tears everything down and resets the engine.
-/// Main thread only, except <see cref="MainThread"/>.
+/// settings, preferences, content, device information, background work, web requests and the back key.
+/// Quitting saves the preferences and stops the web requests; disposing tears everything down and resets
+/// the engine. Main thread only, except <see cref="MainThread"/> and <see cref="Work"/>.
 /// </summary>
 public abstract class Host : IDisposable
 {
     private readonly IHostClock m_Clock;
     private readonly ILogSink? m_LogSink;
+    private readonly WorkScheduler m_Work;
     private IRandomSource m_Random;
     private double m_LastElapsed;
 
@@ -40,6 +41,7 @@ public abstract class Host : IDisposable
         m_Random = random;
         m_LastElapsed = clock.ElapsedSeconds;
         World = new World(MainThread, clock.LocalNow);
+        m_Work = setup.WorkScheduler?.Invoke(MainThread) ?? new ThreadPoolWorkScheduler(MainThread);
 
         // Attached before anything touches the disk, so that a second host fails without side effects.
         Engine.Attach(this);
@@ -52,6 +54,7 @@ public abstract class Host : IDisposable
         try
         {
             // Each service is registered as soon as it exists, so that a failure further on disposes it.
+            Register(m_Work);
             Directories = Register(setup.Directories);
             Register(Notices);
             CheckWritable();
@@ -69,7 +72,7 @@ public abstract class Host : IDisposable
             Services.Register<IDeviceInfo>(Device);
             Web = new WebRequests(
                 WebEndpoints.FromSettings(Settings),
-                MainThread,
+                m_Work,
                 new WebRequestsOptions { UserAgent = "EndgameChess/" + AppVersion.Current.Name });
             Services.Register<IWebRequests>(Web);
             Register(BackKey);
@@ -78,6 +81,7 @@ public abstract class Host : IDisposable
         catch
         {
             Services.Dispose();
+            m_Work.Dispose();
             Engine.Detach(this);
             RemoveLogSink();
             throw;
@@ -88,6 +92,13 @@ public abstract class Host : IDisposable
 
     /// <summary>Actions from any thread, run at the start of the next frame in posting order.</summary>
     public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>
+    /// Runs every job off the main thread (loads, web requests, worker threads, the computer's search) and
+    /// brings each outcome back through <see cref="MainThread"/>. Any thread may queue. The desktop runs jobs on
+    /// the thread pool; the headless host keeps them for the test to step.
+    /// </summary>
+    public virtual WorkScheduler Work => m_Work;
 
     /// <summary>The services by type; the ones below are registered at start, others may be added.</summary>
     public ServiceRegistry Services { get; } = new();
@@ -110,7 +121,7 @@ public abstract class Host : IDisposable
     /// <summary>Locale, version and device id.</summary>
     public DeviceInfo Device { get; }
 
-    /// <summary>Web requests to the configured endpoints; their completions come through <see cref="MainThread"/>. Stopped on quit.</summary>
+    /// <summary>Web requests to the configured endpoints, sent as jobs of <see cref="Work"/>; their completions come through <see cref="MainThread"/>. Stopped on quit.</summary>
     public WebRequests Web { get; }
 
     /// <summary>The back key: the window (or a test) reports presses, the frame sees them.</summary>

@@ -1,6 +1,7 @@
 using EndgameChess.Platform.Device;
 using EndgameChess.Platform.Diagnostics;
 using EndgameChess.Platform.Storage;
+using EndgameChess.Platform.Threading;
 
 namespace EndgameChess.Platform.Hosting;
 
@@ -30,6 +31,12 @@ public sealed record HostSetup
 
     /// <summary>Fills the bytes of a new device id; the system's secure random source when null.</summary>
     public Action<Span<byte>>? DeviceIdRandom { get; init; }
+
+    /// <summary>
+    /// Makes the scheduler of the host's background work, given the main-thread queue its outcomes go to;
+    /// the thread pool's (<see cref="ThreadPoolWorkScheduler"/>) when null.
+    /// </summary>
+    public Func<IMainThreadPoster, WorkScheduler>? WorkScheduler { get; init; }
 
     /// <summary>A log sink attached for the host's whole life, from before its services start (a test's capture, a log file).</summary>
     public ILogSink? LogSink { get; init; }

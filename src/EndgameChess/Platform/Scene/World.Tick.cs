@@ -191,19 +191,8 @@ public sealed partial class World
         m_StartQueue.Clear();
     }
 
-    private void DrainMainThread()
-    {
-        try
-        {
-            m_MainThread.Drain();
-        }
-#pragma warning disable CA1031 // a failing posted action drops the rest of its batch, not the frame
-        catch (Exception e)
-#pragma warning restore CA1031
-        {
-            PlatformLog.Write(LogSeverity.Exception, $"An action posted to the main thread threw; the rest of its batch is dropped: {e}");
-        }
-    }
+    // Each action's failure is logged by the queue itself; the others of the batch still run.
+    private void DrainMainThread() => m_MainThread.Drain();
 
     private void RunHooks(IFrameHook[] hooks, FrameHookPoint point)
     {

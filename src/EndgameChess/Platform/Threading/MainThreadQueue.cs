@@ -1,8 +1,11 @@
+using EndgameChess.Platform.Diagnostics;
+
 namespace EndgameChess.Platform.Threading;
 
 /// <summary>
-/// Thread-safe queue of actions drained by the frame loop once per tick, in posting order.
-/// Actions posted while a drain runs wait for the next drain.
+/// Thread-safe queue of actions drained by the frame loop once per tick, in posting order. Actions posted
+/// while a drain runs wait for the next drain. An action that throws is logged and the others still run:
+/// the outcomes of background jobs come back through this queue, and one failing action must not lose them.
 /// </summary>
 public sealed class MainThreadQueue : IMainThreadPoster
 {
@@ -10,6 +13,7 @@ public sealed class MainThreadQueue : IMainThreadPoster
     private List<Action> m_Pending = [];
     private List<Action> m_Running = [];
 
+    /// <summary>Queues an action for the next drain. Any thread.</summary>
     public void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
@@ -19,7 +23,7 @@ public sealed class MainThreadQueue : IMainThreadPoster
         }
     }
 
-    /// <summary>Runs the actions posted before this call. Returns how many ran.</summary>
+    /// <summary>Runs the actions posted before this call. Returns how many ran. The thread that drains (the main thread).</summary>
     public int Drain()
     {
         lock (m_Lock)
@@ -37,7 +41,16 @@ public sealed class MainThreadQueue : IMainThreadPoster
         {
             foreach (var action in m_Running)
             {
-                action();
+                try
+                {
+                    action();
+                }
+#pragma warning disable CA1031 // one failing action must not drop the others of its batch
+                catch (Exception e)
+#pragma warning restore CA1031
+                {
+                    PlatformLog.Write(LogSeverity.Exception, $"An action posted to the main thread threw: {e}");
+                }
             }
         }
         finally

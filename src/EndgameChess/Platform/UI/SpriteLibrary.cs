@@ -1,22 +1,20 @@
-using System.Numerics;
-using System.Text.Json;
 using EndgameChess.Platform.Content;
 using EndgameChess.Platform.Diagnostics;
 
 namespace EndgameChess.Platform.UI;
 
 /// <summary>
-/// The sprites listed in a sprite manifest (content "Art/sprites.json": name, file path, size, optional
-/// nine-slice borders), each made from its PNG on first use and kept. Main thread only.
+/// The sprites listed in a sprite manifest (<see cref="SpriteManifest"/>), each made from its PNG on first use
+/// with the listed borders and pivot, and kept. Main thread only.
 /// </summary>
 public sealed class SpriteLibrary
 {
-    public const string DefaultManifest = "Art/sprites.json";
+    public const string DefaultManifest = SpriteManifest.ContentPath;
 
     private readonly IContentSource m_Content;
     private readonly string m_Folder;
-    private readonly Dictionary<string, Entry> m_Entries = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> m_Sprites = new(StringComparer.Ordinal);
+    private SpriteManifest m_Manifest = SpriteManifest.Empty;
 
     private SpriteLibrary(IContentSource content, string folder)
     {
@@ -25,7 +23,7 @@ public sealed class SpriteLibrary
     }
 
     /// <summary>The sprite names of the manifest.</summary>
-    public IEnumerable<string> Names => m_Entries.Keys;
+    public IEnumerable<string> Names => m_Manifest.Names;
 
     /// <summary>Reads the manifest; a missing or broken one gives an empty library and an error in the log.</summary>
     public static SpriteLibrary Load(IContentSource content, string manifestPath = DefaultManifest)
@@ -43,26 +41,9 @@ public sealed class SpriteLibrary
 
         try
         {
-            using var document = JsonDocument.Parse(json);
-            foreach (var item in document.RootElement.GetProperty("sprites").EnumerateArray())
-            {
-                var name = item.GetProperty("name").GetString();
-                var path = item.GetProperty("path").GetString();
-                if (string.IsNullOrEmpty(name) || string.IsNullOrEmpty(path))
-                {
-                    continue;
-                }
-
-                var border = SpriteBorder.None;
-                if (item.TryGetProperty("border", out var b))
-                {
-                    border = new SpriteBorder(Read(b, "left"), Read(b, "bottom"), Read(b, "right"), Read(b, "top"));
-                }
-
-                library.m_Entries[name] = new Entry(path, border);
-            }
+            library.m_Manifest = SpriteManifest.Parse(json);
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
+        catch (InvalidDataException e)
         {
             PlatformLog.Error($"sprites: the manifest \"{manifestPath}\" is not valid: {e.Message}");
         }
@@ -79,7 +60,7 @@ public sealed class SpriteLibrary
             return sprite;
         }
 
-        if (!m_Entries.TryGetValue(name, out var entry))
+        if (!m_Manifest.TryGet(name, out var entry))
         {
             PlatformLog.Warning($"sprites: no sprite named \"{name}\"");
             return null;
@@ -93,12 +74,9 @@ public sealed class SpriteLibrary
         }
 
         var texture = PngTexture.FromFile(name, bytes);
-        sprite = Sprite.Create(texture, new Vector2(0.5f, 0.5f), entry.Border, name);
+        sprite = Sprite.Create(texture, entry.Pivot, entry.Border, name);
         m_Sprites[name] = sprite;
         return sprite;
     }
 
-    private static float Read(JsonElement element, string name) => element.TryGetProperty(name, out var value) ? value.GetSingle() : 0f;
-
-    private readonly record struct Entry(string Path, SpriteBorder Border);
 }

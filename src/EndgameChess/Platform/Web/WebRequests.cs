@@ -8,18 +8,19 @@ namespace EndgameChess.Platform.Web;
 /// <see cref="IWebRequests"/> over one <see cref="HttpClient"/>. Redirects are not followed, so an
 /// answer can never carry a request (or a form body) to an address that is not configured. Log
 /// lines name the method and the address without its query; bodies and queries are never logged.
-/// Dispose on quit: running requests then complete as aborted.
+/// Each request is one job of the host's <see cref="WorkScheduler"/>: on a headless host it goes out when
+/// the test runs the job. Dispose on quit: running requests then complete as aborted.
 /// </summary>
 public sealed class WebRequests : IWebRequests, IDisposable
 {
     private readonly WebEndpoints m_Endpoints;
-    private readonly IMainThreadPoster m_Poster;
+    private readonly WorkScheduler m_Work;
     private readonly WebRequestsOptions m_Options;
     private readonly HttpClient m_Client;
     private readonly CancellationTokenSource m_Shutdown = new();
 
-    public WebRequests(WebEndpoints endpoints, IMainThreadPoster poster, WebRequestsOptions? options = null)
-        : this(endpoints, poster, options, new SocketsHttpHandler
+    public WebRequests(WebEndpoints endpoints, WorkScheduler work, WebRequestsOptions? options = null)
+        : this(endpoints, work, options, new SocketsHttpHandler
         {
             AllowAutoRedirect = false,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
@@ -28,13 +29,13 @@ public sealed class WebRequests : IWebRequests, IDisposable
     }
 
     /// <summary>With a custom handler (for tests that need to see what would go out).</summary>
-    public WebRequests(WebEndpoints endpoints, IMainThreadPoster poster, WebRequestsOptions? options, HttpMessageHandler handler)
+    public WebRequests(WebEndpoints endpoints, WorkScheduler work, WebRequestsOptions? options, HttpMessageHandler handler)
     {
         ArgumentNullException.ThrowIfNull(endpoints);
-        ArgumentNullException.ThrowIfNull(poster);
+        ArgumentNullException.ThrowIfNull(work);
         ArgumentNullException.ThrowIfNull(handler);
         m_Endpoints = endpoints;
-        m_Poster = poster;
+        m_Work = work;
         m_Options = options ?? new WebRequestsOptions();
         ValidateTimeout(m_Options.DefaultTimeout);
         m_Client = new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
@@ -124,7 +125,7 @@ public sealed class WebRequests : IWebRequests, IDisposable
             request.Complete(WebResult.Failed(WebRequestError.NotConfigured, target.Error!));
             if (completed is not null)
             {
-                m_Poster.Post(() => completed(request));
+                m_Work.MainThread.Post(() => completed(request));
             }
 
             return request;
@@ -138,11 +139,12 @@ public sealed class WebRequests : IWebRequests, IDisposable
         }
 
         var message = new HttpRequestMessage(method, target.Url) { Content = content };
-        _ = Task.Run(() => SendAsync(request, message, limit, completed, binary));
+        m_Work.RunAsync(request.ToString(), _ => SendAsync(request, message, limit, binary), job => Deliver(request, message, job, completed));
         return request;
     }
 
-    private async Task SendAsync(WebRequestHandle request, HttpRequestMessage message, TimeSpan timeout, Action<WebRequestHandle>? completed, bool binary)
+    // The job itself never fails: every outcome of the network is a result.
+    private async Task<WebResult> SendAsync(WebRequestHandle request, HttpRequestMessage message, TimeSpan timeout, bool binary)
     {
         WebResult result;
         using (message)
@@ -190,10 +192,11 @@ public sealed class WebRequests : IWebRequests, IDisposable
             }
         }
 
-        Finish(request, result, completed);
+        Report(request, result);
+        return result;
     }
 
-    private void Finish(WebRequestHandle request, WebResult result, Action<WebRequestHandle>? completed)
+    private static void Report(WebRequestHandle request, WebResult result)
     {
         if (result.IsSuccess)
         {
@@ -203,8 +206,25 @@ public sealed class WebRequests : IWebRequests, IDisposable
         {
             PlatformLog.Warning($"web: {request} failed: {result.Error}");
         }
+    }
 
-        m_Poster.Post(() =>
+    // Main thread, when the job's outcome arrives. A job cancelled before it ran (the host shut down) aborts the request.
+    private static void Deliver(WebRequestHandle request, HttpRequestMessage message, WorkJob<WebResult> job, Action<WebRequestHandle>? completed)
+    {
+        if (job.Result is not { } result)
+        {
+            message.Dispose();
+            result = WebResult.Failed(WebRequestError.Aborted, "the web service is shut down");
+        }
+
+        request.Complete(result);
+        completed?.Invoke(request);
+    }
+
+    private void Finish(WebRequestHandle request, WebResult result, Action<WebRequestHandle>? completed)
+    {
+        Report(request, result);
+        m_Work.MainThread.Post(() =>
         {
             request.Complete(result);
             completed?.Invoke(request);

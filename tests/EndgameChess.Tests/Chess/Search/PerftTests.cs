@@ -1,5 +1,5 @@
 using EndgameChess.Chess.Search;
-using EndgameChess.Tests.Chess.Reference;
+using ReferenceSearch;
 
 namespace EndgameChess.Tests.Chess.Search;
 

@@ -54,7 +54,7 @@ public sealed class SearchBehaviourTests
             var puzzle = n % 2 == 0;
             var record = puzzle ? PositionGenerator.Puzzle(n) : PositionGenerator.Playout(n, 10 + (n % 30));
             var engine = new SearchEngine();
-            var position = SearchPosition.FromRecord(record, puzzle ? GameType.残局 : GameType.对弈);
+            var position = SearchPosition.FromRecord(record, puzzle ? RulesVariant.Puzzle : RulesVariant.Versus);
             engine.Load(position, PieceOrder.Identity(position.Pieces.Count));
             var random = new Random(n);
             for (var ply = 0; ply < 6; ply++)

@@ -1,7 +1,7 @@
 using EndgameChess.Chess.Records;
 using EndgameChess.Chess.Search;
 using EndgameChess.Data;
-using EndgameChess.Tests.Chess.Reference;
+using ReferenceSearch;
 
 namespace EndgameChess.Tests.Chess.Search;
 

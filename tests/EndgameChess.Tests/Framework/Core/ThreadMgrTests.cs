@@ -66,11 +66,15 @@ public class ThreadMgrTests : HostTest
     [Fact]
     public void A_throwing_action_is_logged_and_drops_the_rest_of_its_batch_only()
     {
+        var delivered = false;
         Threads.RunOnMainThread(() => m_Ran.Add("before"));
         Threads.RunOnMainThread(() => throw new InvalidOperationException("action broke"));
         Threads.RunOnMainThread(() => m_Ran.Add("dropped"));
+        Host.Work.Run("load", _ => 1, _ => delivered = true);
+        Host.Work.RunAll();
 
         Host.Frame();
+        Assert.True(delivered); // what else the frame loop had to deliver still arrives
         Threads.RunOnMainThread(() => m_Ran.Add("next batch"));
         Host.Frames(2);
 
@@ -143,12 +147,9 @@ public class ThreadMgrTests : HostTest
         var task = new SquareTask(handler, 12);
 
         worker.PostTask(task);
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (task.ProcessedOn is null && DateTime.UtcNow < deadline)
-        {
-            Host.Frame();
-            Thread.Sleep(1);
-        }
+        Host.Work.RunAll();
+        Assert.Null(task.ProcessedOn);
+        Host.Frame();
 
         Assert.Equal(144, task.Result);
         Assert.Equal(Environment.CurrentManagedThreadId, task.ProcessedOn);

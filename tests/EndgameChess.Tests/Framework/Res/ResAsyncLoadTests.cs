@@ -171,9 +171,12 @@ public sealed class ResAsyncLoadTests : IDisposable
         loader.LoadAsync();
         EndgameChess.Platform.Bundles.AssetBundle? bundle = null;
         record.RegisterResListener((ok, res) => bundle = record.assetBundle);
+        var read = m_Run.Host.Work.Hold(Assert.Single(m_Run.Host.Work.Queued))!;
 
-        loader.Recycle2Cache(); // the read already runs on a worker
-        m_Run.RunUntil(() => record.resState != eResState.kLoading);
+        loader.Recycle2Cache(); // the read is under way on a worker
+        read.Release();
+        Assert.Equal(eResState.kLoading, record.resState); // until the frame loop takes the outcome
+        m_Run.Host.Frame();
 
         Assert.Equal(eResState.kReady, record.resState);
         Assert.True(bundle!.IsLoaded);
@@ -183,6 +186,24 @@ public sealed class ResAsyncLoadTests : IDisposable
         Assert.False(bundle.IsLoaded);
         Assert.Null(ResMgr.S.GetRes(SampleContent.ArtBundle));
         Assert.Equal(0, AssetBundleRes.activeCount);
+    }
+
+    [Fact]
+    public void A_bundle_read_that_fails_on_its_worker_leaves_the_record_ready_without_a_bundle()
+    {
+        var loader = ResLoader.Allocate("test");
+        loader.Add2Load(SampleContent.ArtBundle);
+        var done = false;
+        loader.LoadAsync(() => done = true);
+
+        m_Run.Host.Work.Fail(Assert.Single(m_Run.Host.Work.Queued), new IOException("disk gone"));
+        m_Run.Host.Frame();
+
+        Assert.True(done);
+        var record = ResMgr.S.GetRes<AssetBundleRes>(SampleContent.ArtBundle)!;
+        Assert.Equal(eResState.kReady, record.resState);
+        Assert.Null(record.assetBundle);
+        Assert.True(m_Run.Log.Contains("Failed Load AssetBundle:" + SampleContent.ArtBundle, LogSeverity.Error));
     }
 
     [Fact]

@@ -199,7 +199,7 @@ public sealed class ResLoaderTests : IDisposable
                 ? new LoopbackHttpServer.Answer(200, "", Bytes: MediaFiles.Png(7, 5))
                 : new LoopbackHttpServer.Answer(200, "hello"),
         };
-        using var web = new EndgameChess.Platform.Web.WebRequests(new([new("cdn", server.BaseAddress)]), m_Run.Host.MainThread);
+        using var web = new EndgameChess.Platform.Web.WebRequests(new([new("cdn", server.BaseAddress)]), m_Run.Host.Work);
         m_Run.Host.Services.Unregister<EndgameChess.Platform.Web.IWebRequests>();
         m_Run.Host.Services.Register<EndgameChess.Platform.Web.IWebRequests>(web);
         File.WriteAllBytes(Path.Combine(m_Run.Directories.PersistentDataDirectory, "song.wav"), MediaFiles.Wav(4000));
@@ -228,7 +228,7 @@ public sealed class ResLoaderTests : IDisposable
     public void A_hot_update_file_that_fails_its_check_is_not_written()
     {
         using var server = new LoopbackHttpServer { Respond = _ => new LoopbackHttpServer.Answer(200, "tampered") };
-        using var web = new EndgameChess.Platform.Web.WebRequests(new([new("cdn", server.BaseAddress)]), m_Run.Host.MainThread);
+        using var web = new EndgameChess.Platform.Web.WebRequests(new([new("cdn", server.BaseAddress)]), m_Run.Host.Work);
         m_Run.Host.Services.Unregister<EndgameChess.Platform.Web.IWebRequests>();
         m_Run.Host.Services.Register<EndgameChess.Platform.Web.IWebRequests>(web);
         var name = "HotUpdateRes:" + server.BaseAddress + "x.bundle";

@@ -1,5 +1,6 @@
 using EndgameChess.Chess;
 using EndgameChess.Chess.Records;
+using EndgameChess.Chess.Rules;
 using EndgameChess.Chess.Search;
 using EndgameChess.Data;
 using EndgameChess.Tests.Fuzz.Harness;
@@ -17,7 +18,7 @@ internal static class EngineProbe
             throw new FuzzBreach($"an accepted record does not load: {problem}");
         }
 
-        var position = SearchPosition.FromRecord(record, gameType, enPassant);
+        var position = SearchPosition.FromRecord(record, RulesVariant.For(gameType), enPassant);
         var order = PieceOrder.Identity(position.Pieces.Count);
         foreach (var player in new[] { true, false })
         {

@@ -42,9 +42,13 @@ public sealed class BuiltinResourcesTests : IDisposable
         }
 
         var loaded = BuiltinResources.Load(ThingPath);
-        var request = BuiltinResources.LoadAsync(ThingPath, m_Host.MainThread);
+        var request = BuiltinResources.LoadAsync(ThingPath, m_Host.Work);
         Assert.False(request.IsDone); // never inside the call
-        FrameLoopPump.RunUntil(m_Host.MainThread, () => request.IsDone);
+        // A file is read by a job; whatever the source, the request completes in the next frame.
+        Assert.Equal(expected == "file" ? 1 : 0, m_Host.Work.RunAll());
+        Assert.False(request.IsDone);
+        m_Host.Frame();
+        Assert.True(request.IsDone);
 
         Assert.Equal(expected, Describe(loaded));
         Assert.Equal(expected, Describe(request.Result));
@@ -53,8 +57,8 @@ public sealed class BuiltinResourcesTests : IDisposable
     [Fact]
     public void A_path_nothing_gives_loads_nothing_and_the_request_fails()
     {
-        var request = BuiltinResources.LoadAsync("Test/Missing", m_Host.MainThread);
-        FrameLoopPump.RunUntil(m_Host.MainThread, () => request.IsDone);
+        var request = BuiltinResources.LoadAsync("Test/Missing", m_Host.Work);
+        m_Host.Frame();
 
         Assert.Null(BuiltinResources.Load("Test/Missing"));
         Assert.False(request.IsSuccess);

@@ -123,18 +123,17 @@ public class HostServicesTests
         WebRequestHandle? completed = null;
 
         var request = Engine.Web.Get(WebEndpoints.Service, "ping", completed: r => completed = r);
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (completed is null && DateTime.UtcNow < deadline)
-        {
-            host.Frame();
-            Thread.Sleep(1);
-        }
+        Assert.Empty(server.Requests); // it goes out when its job runs
+        Assert.Equal(1, host.Work.RunAll());
+        Assert.Null(completed);
+        host.Frame();
 
         Assert.Same(request, completed);
         Assert.Equal("pong", request.Text);
 
         host.Quit();
         var late = Engine.Web.Get(WebEndpoints.Service, "ping");
+        host.Work.RunAll();
         host.MainThread.Drain(); // no frames run after quitting; outcomes still wait in the queue
         Assert.Equal(WebRequestError.Aborted, late.ErrorKind);
         Assert.Single(server.Requests);

@@ -147,14 +147,14 @@ public class FrameLoopTests : HostTest
     }
 
     [Fact]
-    public void A_throwing_posted_action_drops_the_rest_of_its_batch_and_the_frame_goes_on()
+    public void A_throwing_posted_action_is_logged_and_the_rest_of_its_batch_and_the_frame_go_on()
     {
         Host.CreateObject("U").AddComponent<Ticker>().Work = () => Journal.Add("Update");
         Host.MainThread.Post(() => throw new InvalidOperationException("sdk callback failed"));
-        Host.MainThread.Post(() => Journal.Add("dropped"));
+        Host.MainThread.Post(() => Journal.Add("next action"));
 
         Host.Frame();
-        Assert.Equal(["Update"], Journal);
+        Assert.Equal(["next action", "Update"], Journal);
         Assert.True(Host.Log.Contains("sdk callback failed", LogSeverity.Exception));
     }
 

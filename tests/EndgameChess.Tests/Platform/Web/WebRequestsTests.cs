@@ -9,20 +9,30 @@ public sealed class WebRequestsTests : IDisposable
 {
     private readonly LoopbackHttpServer m_Server = new();
     private readonly MainThreadQueue m_Queue = new();
+    private readonly ManualWorkScheduler m_Work;
     private readonly WebRequests m_Web;
 
     public WebRequestsTests()
     {
-        m_Web = new WebRequests(new WebEndpoints([new("service", m_Server.BaseAddress + "app/")]), m_Queue, new WebRequestsOptions { UserAgent = "EndgameChess/test" });
+        m_Work = new ManualWorkScheduler(m_Queue);
+        m_Web = new WebRequests(new WebEndpoints([new("service", m_Server.BaseAddress + "app/")]), m_Work, new WebRequestsOptions { UserAgent = "EndgameChess/test" });
     }
 
     public void Dispose()
     {
         m_Web.Dispose();
+        m_Work.Dispose();
         m_Server.Dispose();
     }
 
-    private void Wait(WebRequestHandle request) => FrameLoopPump.RunUntil(m_Queue, () => request.IsDone);
+    // The request goes out when its job runs; its outcome is published when the frame loop drains.
+    private void Wait(WebRequestHandle request)
+    {
+        m_Work.RunAll();
+        Assert.False(request.IsDone);
+        m_Queue.Drain();
+        Assert.True(request.IsDone);
+    }
 
     [Fact]
     public void A_get_delivers_the_answer_text_to_the_frame_loop_thread_with_all_fields_at_once()
@@ -38,8 +48,9 @@ public sealed class WebRequestsTests : IDisposable
             seenInCallback = r.Result;
         });
 
-        // Only the frame loop publishes the outcome: before the queue is drained nothing is done.
+        // Nothing goes out before the job runs, and only the frame loop publishes the outcome.
         Assert.False(request.IsDone);
+        Assert.Empty(m_Server.Requests);
         Wait(request);
 
         Assert.True(request.IsSuccess);
@@ -121,22 +132,39 @@ public sealed class WebRequestsTests : IDisposable
     }
 
     [Fact]
-    public void An_aborted_request_completes_as_aborted()
+    public void A_request_aborted_while_it_waits_for_its_answer_completes_as_aborted()
     {
-        m_Server.Respond = _ => new LoopbackHttpServer.Answer(200, "late", Delay: TimeSpan.FromSeconds(5));
-        var request = m_Web.Get("service", "slow");
-        FrameLoopPump.RunUntil(m_Queue, () => m_Server.Requests.Count == 1);
+        WebRequestHandle? request = null;
+        // The server aborts the request from its own thread once the request has arrived: in flight, for sure.
+        m_Server.Respond = _ =>
+        {
+            request!.Abort();
+            return new LoopbackHttpServer.Answer(200, "late", Delay: TimeSpan.FromSeconds(30));
+        };
+        request = m_Web.Get("service", "slow");
+
+        Wait(request);
+
+        Assert.Equal(WebRequestError.Aborted, request.ErrorKind);
+        Assert.Single(m_Server.Requests);
+    }
+
+    [Fact]
+    public void A_request_aborted_before_its_job_runs_is_never_sent()
+    {
+        var request = m_Web.Get("service", "x");
 
         request.Abort();
         Wait(request);
 
         Assert.Equal(WebRequestError.Aborted, request.ErrorKind);
+        Assert.Empty(m_Server.Requests);
     }
 
     [Fact]
     public void A_refused_connection_is_a_connection_error()
     {
-        using var web = new WebRequests(new WebEndpoints([new("closed", $"http://127.0.0.1:{LoopbackHttpServer.FreePort()}/")]), m_Queue);
+        using var web = new WebRequests(new WebEndpoints([new("closed", $"http://127.0.0.1:{LoopbackHttpServer.FreePort()}/")]), m_Work);
 
         var request = web.Get("closed", "x");
         Wait(request);
@@ -191,8 +219,9 @@ public sealed class WebRequestsTests : IDisposable
         m_Server.Respond = _ => new LoopbackHttpServer.Answer(403, "denied");
 
         Wait(m_Web.Get("service", "json/?key=TopSecretKey123&sign=0badc0de"));
-        Wait(m_Web.Get("nobody", "json/?key=TopSecretKey123"));
-        Wait(m_Web.Get(new Uri("https://elsewhere.test/?key=TopSecretKey123")));
+        m_Web.Get("nobody", "json/?key=TopSecretKey123");
+        m_Web.Get(new Uri("https://elsewhere.test/?key=TopSecretKey123"));
+        m_Queue.Drain();
 
         Assert.Contains("/app/json/", log.AllText, StringComparison.Ordinal);
         Assert.DoesNotContain("TopSecretKey123", log.AllText, StringComparison.Ordinal);
@@ -202,16 +231,22 @@ public sealed class WebRequestsTests : IDisposable
     [Fact]
     public void Requests_still_running_when_the_service_is_disposed_complete_as_aborted()
     {
-        m_Server.Respond = _ => new LoopbackHttpServer.Answer(200, "late", Delay: TimeSpan.FromSeconds(5));
+        // The service shuts down (as on quit) while the request waits for its answer.
+        m_Server.Respond = _ =>
+        {
+            m_Web.Dispose();
+            return new LoopbackHttpServer.Answer(200, "late", Delay: TimeSpan.FromSeconds(30));
+        };
         var request = m_Web.Get("service", "slow");
-        FrameLoopPump.RunUntil(m_Queue, () => m_Server.Requests.Count == 1);
+        var queued = m_Web.Get("service", "queued");
 
-        m_Web.Dispose();
         Wait(request);
         var afterwards = m_Web.Get("service", "x");
-        Wait(afterwards);
+        m_Queue.Drain();
 
         Assert.Equal(WebRequestError.Aborted, request.ErrorKind);
+        Assert.Equal(WebRequestError.Aborted, queued.ErrorKind);
         Assert.Equal(WebRequestError.Aborted, afterwards.ErrorKind);
+        Assert.Single(m_Server.Requests);
     }
 }

@@ -46,25 +46,9 @@ public static class ShippedGame
         RunUntil(host, () => ApplicationMgr.HasInstance && ApplicationMgr.S.logoPanelFrame >= 0);
     }
 
-    /// <summary>
-    /// Runs frames until <paramref name="condition"/> holds, pausing a little between them: bundles open on
-    /// worker threads, which need real time as well as frames.
-    /// </summary>
-    /// <exception cref="TimeoutException">The condition still fails after <paramref name="seconds"/> of real time.</exception>
-    public static void RunUntil(HeadlessHost host, Func<bool> condition, double seconds = 10)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                throw new TimeoutException($"The condition did not hold within {seconds} s (frame {host.World.Clock.FrameCount}).");
-            }
-
-            host.Frame();
-            Thread.Sleep(1);
-        }
-    }
+    /// <summary>Runs the queued background jobs (bundle reads), then a frame, until <paramref name="condition"/> holds.</summary>
+    /// <exception cref="TimeoutException">The condition still fails after <paramref name="maxFrames"/> frames.</exception>
+    public static void RunUntil(HeadlessHost host, Func<bool> condition, int maxFrames = 600) => host.RunWithJobsUntil(condition, maxFrames);
 
     private static string Build()
     {

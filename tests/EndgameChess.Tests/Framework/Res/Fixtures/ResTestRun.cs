@@ -80,27 +80,10 @@ public sealed class ResTestRun : IDisposable
     }
 
     /// <summary>
-    /// Runs frames until <paramref name="condition"/> holds, pausing a little between frames: loads that
-    /// read on worker threads or wait for a server need real time as well as frames. Returns the frames run.
+    /// Runs the queued background jobs (bundle and file reads), then a frame, until <paramref name="condition"/>
+    /// holds. Returns the frames run.
     /// </summary>
-    public int RunUntil(Func<bool> condition, double seconds = 10)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        var frames = 0;
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                throw new TimeoutException($"The condition did not hold within {seconds} s ({frames} frames).");
-            }
-
-            Host.Frame();
-            frames++;
-            Thread.Sleep(1);
-        }
-
-        return frames;
-    }
+    public int RunUntil(Func<bool> condition) => Host.RunWithJobsUntil(condition);
 
     /// <summary>Ends this run (the host saves the preferences) and starts the next one over the same folders.</summary>
     public void Restart()

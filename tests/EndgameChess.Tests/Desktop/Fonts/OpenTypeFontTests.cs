@@ -1,6 +1,6 @@
-using EndgameChess.Platform.Fonts;
+using EndgameChess.Desktop.Fonts;
 
-namespace EndgameChess.Tests.Platform.Fonts;
+namespace EndgameChess.Tests.Desktop.Fonts;
 
 public class OpenTypeFontTests
 {

@@ -1,14 +1,14 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace EndgameChess.Platform.Fonts;
+namespace EndgameChess.Desktop.Fonts;
 
 /// <summary>
 /// The parts of a TrueType/OpenType font that text layout needs: which code points it has (its
 /// character map), their advances, and its vertical metrics; plus the face as a file of its own, since
 /// font rasterisers read single faces and collections (.ttc) hold several. Read once, then immutable.
 /// </summary>
-public sealed partial class OpenTypeFont
+internal sealed partial class OpenTypeFont
 {
     private readonly byte[] m_Data;
     private readonly CharacterMap m_Map;

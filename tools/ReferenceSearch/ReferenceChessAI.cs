@@ -4,7 +4,7 @@ using EndgameChess.Chess.Search;
 using EndgameChess.Data;
 using EndgameChess.Platform.Diagnostics;
 
-namespace EndgameChess.Tests.Chess.Reference;
+namespace ReferenceSearch;
 
 /// <summary>
 /// The computer's search written as literally as its rules read: the board model is pointed at a

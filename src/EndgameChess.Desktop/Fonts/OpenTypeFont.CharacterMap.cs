@@ -1,8 +1,8 @@
 using System.Buffers.Binary;
 
-namespace EndgameChess.Platform.Fonts;
+namespace EndgameChess.Desktop.Fonts;
 
-public sealed partial class OpenTypeFont
+internal sealed partial class OpenTypeFont
 {
     /// <summary>
     /// A font's Unicode character map (format 12, else format 4), kept as its sorted ranges so that a

@@ -1,6 +1,6 @@
-using EndgameChess.Data;
+using EndgameChess.Chess.Search;
 
-namespace EndgameChess.Chess.Search;
+namespace EndgameChess.Data;
 
 /// <summary>
 /// The player data's depth table with its inputs given explicitly, for tools and tests that search

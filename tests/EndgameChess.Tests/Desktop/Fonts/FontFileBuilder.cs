@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace EndgameChess.Tests.Platform.Fonts;
+namespace EndgameChess.Tests.Desktop.Fonts;
 
 /// <summary>Builds tiny but well-formed font files (head, hhea, hmtx, cmap) and collections of them, for the parser's tests.</summary>
 internal static class FontFileBuilder

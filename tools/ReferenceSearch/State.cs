@@ -1,7 +1,7 @@
 using EndgameChess.Chess;
 using EndgameChess.Chess.Pieces;
 
-namespace EndgameChess.Tests.Chess.Reference;
+namespace ReferenceSearch;
 
 /// <summary>One move made in the literal search's copy.</summary>
 public sealed class State
