@@ -1,4 +1,5 @@
 using System.Numerics;
+using EndgameChess.Chess.Pieces;
 using EndgameChess.Chess.Records;
 using EndgameChess.Data;
 using EndgameChess.Framework.Core;
@@ -43,7 +44,7 @@ public sealed partial class GamePanel
     {
         if (jsonData is not null)
         {
-            PlacePieces(jsonData);
+            PlacePieces(jsonData, jsonData.Pieces);
         }
     }
 
@@ -57,19 +58,13 @@ public sealed partial class GamePanel
         }
 
         UserData.UserSelectPrcesWhite = saved.IsPlayerWhite;
-        var record = new ChessGameData
-        {
-            IsPlayerWhite = jsonData.IsPlayerWhite,
-            MoveCount = jsonData.MoveCount,
-            Board = jsonData.Board,
-            Size = jsonData.Size,
-        };
+        var pieces = new List<PiecesItem>(saved.ChessPiecesData.Count);
         foreach (var piece in saved.ChessPiecesData)
         {
-            record.Pieces.Add(new PiecesItem { Pos = piece.PiecesPos, Type = piece.ChessType, IsWhite = piece.IsWhite });
+            pieces.Add(new PiecesItem { Pos = piece.PiecesPos, Type = piece.ChessType, IsWhite = piece.IsWhite });
         }
 
-        PlacePieces(record);
+        PlacePieces(jsonData, pieces);
         var live = UserData.View_Items;
         for (var i = 0; i < live.Count && i < saved.ChessPiecesData.Count; i++)
         {
@@ -174,35 +169,42 @@ public sealed partial class GamePanel
     }
 
     /// <summary>
-    /// Puts a record's pieces on the board: the board model gets one rules object per piece, in the
-    /// record's order, and each gets its widget under <see cref="ChessPanel"/>.
+    /// Puts pieces on the board through the one set-up path of position records: the board model gets one
+    /// rules object per piece, in the given order, and each gets its widget under <see cref="ChessPanel"/>
+    /// before it is registered. A record the loader refuses is logged and leaves the board empty.
     /// </summary>
-    private void PlacePieces(ChessGameData record)
+    private void PlacePieces(ChessGameData record, IReadOnlyList<PiecesItem> pieces)
     {
         ClearChildren(ChessPanel);
+        UserData.View_Items.Clear();
         if (ChessPanel is null || ChessPiece is null)
         {
             return;
         }
 
-        if (PositionLoader.TryLoad(record, out var pieces) is { } problem)
+        if (PositionLoader.TryLoad(record, pieces, out _, MakePiece) is { } problem)
         {
             Log.e("the pieces of the record cannot be placed: " + problem);
+            ClearChildren(ChessPanel);
+            UserData.View_Items.Clear();
             return;
         }
 
-        foreach (var piece in pieces)
-        {
-            var obj = World.Instantiate(ChessPiece, ChessPanel);
-            obj.SetActive(true);
-            var view = obj.GetComponent<PiecesViewItem>() ?? obj.AddComponent<PiecesViewItem>();
-            view.Adopt(piece, SquarePosition(piece.currentX, piece.currentY));
-            obj.Name = "Piece_" + view;
-            WirePiece(view);
-            UserData.View_Items.Add(view);
-        }
-
         SortPieces();
+    }
+
+    /// <summary>The widget of one piece the loader has made: under the piece layer, on its square, wired, live.</summary>
+    private PiecesViewItem MakePiece(Chessman piece, PiecesItem item)
+    {
+        _ = item;
+        var obj = World.Instantiate(ChessPiece!, ChessPanel);
+        obj.SetActive(true);
+        var view = obj.GetComponent<PiecesViewItem>() ?? obj.AddComponent<PiecesViewItem>();
+        view.Adopt(piece, SquarePosition(piece.currentX, piece.currentY));
+        obj.Name = "Piece_" + view;
+        WirePiece(view);
+        UserData.View_Items.Add(view);
+        return view;
     }
 
     /// <summary>Gives a new piece widget its tap and drag handling.</summary>

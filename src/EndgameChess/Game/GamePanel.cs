@@ -296,12 +296,11 @@ public sealed partial class GamePanel : AbstractPanel, IMsgReceiver, IMsgSender
             m_GameView.m_GameHandle = m_GameHandle;
         }
 
-        var worker = Engine.Services.TryGet<ISearchWorker>(out var registered) ? registered : new ThreadPoolSearchWorker(Engine.MainThread);
         // The search leaves one core to the frame loop, so that the window keeps its pace while the computer thinks.
         m_ChessAI = new ChessAI(UserData.S, new EngineChessRandom(), new ChessSearch(Math.Max(1, Environment.ProcessorCount - 1)))
         {
             _GameHandle = m_GameHandle,
-            Worker = worker,
+            Worker = Engine.Host.Work,
             LogMoves = Tools.OpenTestServer,
         };
         m_ChessAI.Start();

@@ -1,4 +1,5 @@
 using EndgameChess.Platform.Diagnostics;
+using EndgameChess.Platform.Threading;
 
 namespace EndgameChess.Chess.Search;
 
@@ -11,6 +12,9 @@ namespace EndgameChess.Chess.Search;
 /// </summary>
 public partial class ChessAI
 {
+    /// <summary>The name of the computer's search jobs on the host's work scheduler.</summary>
+    public const string SearchJobName = "computer search";
+
     private CancellationTokenSource? _cancellationTokenSource;
     private bool _isCancelled;
 
@@ -20,14 +24,17 @@ public partial class ChessAI
     /// <summary>The controller this opponent plays for (the game screen's).</summary>
     public IChessAIController? _GameHandle { get; set; }
 
-    /// <summary>Where the asynchronous path runs its searches.</summary>
-    public ISearchWorker? Worker { get; set; }
+    /// <summary>Where the asynchronous path runs its searches: the host's work scheduler.</summary>
+    public WorkScheduler? Worker { get; set; }
 
     /// <summary>Extra developer log lines (the test-server switch).</summary>
     public bool LogMoves { get; set; }
 
     /// <summary>Cancellation of the latest asynchronous request has been asked for.</summary>
     public bool isCancelled => _isCancelled;
+
+    /// <summary>Asynchronous requests started by this opponent.</summary>
+    public int AsyncRequests { get; private set; }
 
     /// <summary>An asynchronous request is queued or searching and its end has not been handled yet.</summary>
     public bool IsThinking { get; private set; }
@@ -132,7 +139,8 @@ public partial class ChessAI
         var job = PrepareSearch(tips);
         var version = handle.PositionVersion;
         IsThinking = true;
-        worker.Run(t => Run(job, t), token, task => Delivered(job, version, source, task));
+        AsyncRequests++;
+        worker.Run(SearchJobName, t => Run(job, t), done => Delivered(job, version, source, done), token);
     }
 
     /// <summary>Asks the latest asynchronous request to stop; a search that has begun still runs to its end, and its result is dropped.</summary>
@@ -170,17 +178,17 @@ public partial class ChessAI
         handle.AiState_Handle();
     }
 
-    private void Delivered(SearchJob job, long version, CancellationTokenSource source, Task<SearchResult> task)
+    private void Delivered(SearchJob job, long version, CancellationTokenSource source, WorkJob<SearchResult> done)
     {
         if (ReferenceEquals(_cancellationTokenSource, source))
         {
             IsThinking = false;
         }
 
-        if (!task.IsCompletedSuccessfully)
+        if (done.Status != WorkStatus.Succeeded)
         {
             // A cancelled or failed search leaves the turn without a result.
-            var why = task.IsCanceled ? "was cancelled" : "failed: " + task.Exception?.GetBaseException().Message;
+            var why = done.Status == WorkStatus.Cancelled ? "was cancelled" : "failed: " + done.Error?.Message;
             PlatformLog.Error($"the computer's search {why}; no result is handed over");
             return;
         }
@@ -191,7 +199,7 @@ public partial class ChessAI
             return;
         }
 
-        var outcome = ApplyResult(job, task.Result);
+        var outcome = ApplyResult(job, done.Result);
         LogOutcome(outcome, asynchronous: true);
         if (job.Tips)
         {

@@ -97,8 +97,8 @@ public sealed class PiecesViewItem : Component, IMsgReceiver, IChessmanView
     }
 
     /// <summary>
-    /// Sets the piece up around a rules object that the position loader has already put into the board
-    /// model: the same fields as <see cref="Init"/>, with the role the board model gave the piece.
+    /// Sets the piece up around a rules object the position loader has made (it registers the piece, and
+    /// writes its role here, once this widget holds it): the same fields as <see cref="Init"/>.
     /// </summary>
     public void Adopt(Chessman piece, Vector2 pos)
     {
@@ -112,7 +112,6 @@ public sealed class PiecesViewItem : Component, IMsgReceiver, IChessmanView
         m_Size = GameLook.IsClassical ? ClassicalSize : StandardSize;
         m_Chessman = piece;
         piece.m_Chessman = this;
-        _PiecesState = RoleOf(piece);
         Show();
     }
 
@@ -203,36 +202,6 @@ public sealed class PiecesViewItem : Component, IMsgReceiver, IChessmanView
         TolmMsgDispatcher.AddMessageHandler(this, ECustomMessageType.RefreshPiecesImage, RefreshPiecesImage);
 
     protected override void OnDestroy() => TolmMsgDispatcher.RemoveAllMessageHandler(this);
-
-    private static PiecesState RoleOf(Chessman piece)
-    {
-        if (ReferenceEquals(piece, UserData.WhiteKing))
-        {
-            return PiecesState.白皇;
-        }
-
-        if (ReferenceEquals(piece, UserData.BlackKing))
-        {
-            return PiecesState.黑皇;
-        }
-
-        if (ReferenceEquals(piece, UserData.WhiteRook1))
-        {
-            return PiecesState.白车1;
-        }
-
-        if (ReferenceEquals(piece, UserData.WhiteRook2))
-        {
-            return PiecesState.白车2;
-        }
-
-        if (ReferenceEquals(piece, UserData.BlackRook1))
-        {
-            return PiecesState.黑车1;
-        }
-
-        return ReferenceEquals(piece, UserData.BlackRook2) ? PiecesState.黑车2 : PiecesState.NULL;
-    }
 
     private void Show()
     {

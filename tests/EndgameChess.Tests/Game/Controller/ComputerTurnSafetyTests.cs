@@ -30,7 +30,7 @@ public sealed class ComputerTurnSafetyTests
     }
 
     [Fact]
-    public void A_search_that_began_before_the_restart_ends_without_touching_or_moving_in_the_new_game()
+    public void A_search_a_worker_holds_when_the_game_restarts_stops_at_its_check_and_no_move_arrives()
     {
         using var screen = GameScreen.Versus(0);
         screen.Move(4, 1, 4, 3);
@@ -40,6 +40,23 @@ public sealed class ComputerTurnSafetyTests
         screen.Handle.DontSave_btn_Event();
         var board = Snapshot();
         held.Release();
+        screen.Wait(3);
+
+        AssertFreshGame(screen);
+        Assert.Equal(board, Snapshot());
+        Assert.True(screen.Host.Log.Contains("the computer's search was cancelled"));
+    }
+
+    [Fact]
+    public void A_search_that_ended_before_the_restart_but_arrives_after_it_is_dropped_and_the_new_board_is_untouched()
+    {
+        using var screen = GameScreen.Versus(0);
+        screen.Move(4, 1, 4, 3);
+        screen.RunUntil(() => screen.Worker.Pending == 1);
+        screen.Worker.RunAll(); // the search has run to its end; its move waits for the next frame
+
+        screen.Handle.DontSave_btn_Event();
+        var board = Snapshot();
         screen.Wait(3);
 
         AssertFreshGame(screen);

@@ -17,16 +17,16 @@ namespace EndgameChess.Tests.Game.Fixtures;
 /// </summary>
 internal sealed class GameScreen : IDisposable
 {
-    private GameScreen(HeadlessHost host, SteppedSearchWorker worker)
+    private GameScreen(HeadlessHost host)
     {
         Host = host;
-        Worker = worker;
+        Worker = new SearchJobs(host);
     }
 
     public HeadlessHost Host { get; }
 
     /// <summary>Where the computer's asynchronous searches wait to be run.</summary>
-    public SteppedSearchWorker Worker { get; }
+    public SearchJobs Worker { get; }
 
     public GamePanel Panel => (GamePanel)(UIMgr.S.FindPanel(UIManager.IsClassical ? UIID.NewGamePanel : UIID.GamePanel)
         ?? throw new InvalidOperationException("the game screen is not open"));
@@ -61,14 +61,12 @@ internal sealed class GameScreen : IDisposable
             host.Preferences.SetInt("TEST_step_delay", thinking ? 1 : 0);
             host.Preferences.SetInt("TEST_color_block", colourBlock ? 1 : 0);
             host.Preferences.SetInt("TEST_computer", tenLevels ? 1 : 0);
-            var worker = new SteppedSearchWorker(host.MainThread);
-            host.Services.Register<EndgameChess.Chess.Search.ISearchWorker>(worker);
             ShippedGame.RunToHome(host);
             ShippedGame.RunUntil(host, () => UIMgr.S.FindPanel(classical ? UIID.NewMain : UIID.MainPanel) is { hasOpen: true });
             ShippedGame.RunUntil(host, () => host.World.FindComponent<BackPanel>(includeInactive: true) is { isDone: true });
             CPlayerPrefs.SetBool(UserHandle.SelectTwoKay, flat, true);
             open();
-            var screen = new GameScreen(host, worker);
+            var screen = new GameScreen(host);
             ShippedGame.RunUntil(host, () => UIMgr.S.FindPanel(classical ? UIID.NewGamePanel : UIID.GamePanel) is GamePanel { hasOpen: true } panel
                 && (UserData.BoardViewItemList.Count > 0 || panel.SetupFailed));
             host.Frames(2);
