@@ -176,19 +176,17 @@ public sealed partial class GamePanel
     /// <summary>Taps count only in play; an ended game against the computer re-opens its pop-up instead.</summary>
     private bool AcceptsTaps()
     {
-        switch (UserData.gameState)
+        if (UserData.gameState == GameState.游戏中)
         {
-            case GameState.游戏中:
-                return true;
-            case GameState.游戏和棋 when GameLook.IsVersus:
-                m_GameHandle?.DrawViewShow();
-                return false;
-            case GameState.游戏失败 when GameLook.IsVersus:
-                m_GameHandle?.failViewShow();
-                return false;
-            default:
-                return false;
+            return true;
         }
+
+        if (GameLook.IsVersus)
+        {
+            m_GameHandle?.ReopenOutcome();
+        }
+
+        return false;
     }
 
     /// <summary>King and rook, both unmoved, with the side free and safe: the castling move. False when they do not castle.</summary>

@@ -30,14 +30,9 @@ public sealed partial class GameHandle
             return;
         }
 
-        switch (UserData.gameState)
+        if (ReopenOutcome())
         {
-            case GameState.游戏和棋:
-                DrawViewShow();
-                return;
-            case GameState.游戏失败:
-                failViewShow();
-                return;
+            return;
         }
 
         if (!ShowSaveView())
@@ -69,14 +64,9 @@ public sealed partial class GameHandle
     public void Resert_btn_Event(SceneObject? go)
     {
         _ = go;
-        switch (UserData.gameState)
+        if (ReopenOutcome())
         {
-            case GameState.游戏和棋:
-                DrawViewShow();
-                return;
-            case GameState.游戏失败:
-                failViewShow();
-                return;
+            return;
         }
 
         Report("challenge_restart");
@@ -124,6 +114,22 @@ public sealed partial class GameHandle
     {
         StopThinking();
         gamePanel?.RestData();
+    }
+
+    /// <summary>A game against the computer that ended drawn or lost shows its pop-up again; true when it did.</summary>
+    public bool ReopenOutcome()
+    {
+        switch (UserData.gameState)
+        {
+            case GameState.游戏和棋:
+                DrawViewShow();
+                return true;
+            case GameState.游戏失败:
+                failViewShow();
+                return true;
+            default:
+                return false;
+        }
     }
 
     private static void Report(string eventName) => Analytics.Service.ReportEvent(eventName, EventPlatform.Firebase);
