@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using EndgameChess.Tests.Fuzz.Harness;
-using EndgameChess.Tests.Fuzz.Targets;
+using FuzzKit.Harness;
+using FuzzKit.Targets;
 
 namespace EndgameChess.Bench.Fuzz;
 

@@ -1,5 +1,5 @@
-using EndgameChess.Tests.Fuzz.Harness;
-using EndgameChess.Tests.Fuzz.Targets;
+using FuzzKit.Harness;
+using FuzzKit.Targets;
 
 namespace EndgameChess.Tests.Fuzz;
 

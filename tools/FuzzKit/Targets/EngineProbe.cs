@@ -3,9 +3,9 @@ using EndgameChess.Chess.Records;
 using EndgameChess.Chess.Rules;
 using EndgameChess.Chess.Search;
 using EndgameChess.Data;
-using EndgameChess.Tests.Fuzz.Harness;
+using FuzzKit.Harness;
 
-namespace EndgameChess.Tests.Fuzz.Targets;
+namespace FuzzKit.Targets;
 
 /// <summary>What the game does with a position it accepted: load it into the board model, count moves and search (deep enough for the ordered search to try captures), for both sides.</summary>
 internal static class EngineProbe

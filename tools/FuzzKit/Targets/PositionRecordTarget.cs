@@ -2,9 +2,9 @@ using System.Text;
 using EndgameChess.Chess;
 using EndgameChess.Chess.Records;
 using EndgameChess.Data;
-using EndgameChess.Tests.Fuzz.Harness;
+using FuzzKit.Harness;
 
-namespace EndgameChess.Tests.Fuzz.Targets;
+namespace FuzzKit.Targets;
 
 /// <summary>
 /// Position records (puzzles and the opening record): the reader throws nothing but its own record

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace EndgameChess.Tests.Fuzz.Harness;
+namespace FuzzKit.Harness;
 
 /// <summary>
 /// Seeded mutations of a valid input, one to four at a time: bit flips, odd bytes, inserted

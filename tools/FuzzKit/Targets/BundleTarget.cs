@@ -2,9 +2,9 @@ using System.Text;
 using EndgameChess.Framework.UI.Templates;
 using EndgameChess.Platform.Assets;
 using EndgameChess.Platform.Bundles;
-using EndgameChess.Tests.Fuzz.Harness;
+using FuzzKit.Harness;
 
-namespace EndgameChess.Tests.Fuzz.Targets;
+namespace FuzzKit.Targets;
 
 /// <summary>
 /// Bundle files: opening one never throws (a damaged one opens as nothing, with a warning); every

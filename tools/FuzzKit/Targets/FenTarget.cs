@@ -1,9 +1,9 @@
 using System.Text;
 using EndgameChess.Chess.Records;
 using EndgameChess.Data;
-using EndgameChess.Tests.Fuzz.Harness;
+using FuzzKit.Harness;
 
-namespace EndgameChess.Tests.Fuzz.Targets;
+namespace FuzzKit.Targets;
 
 /// <summary>FEN positions (the chess tool's input): the reader throws nothing but a format error, and a position it accepts plays with either side to move as the player.</summary>
 public sealed class FenTarget : FuzzTarget

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
-using EndgameChess.Tests.Fuzz.Harness;
+using FuzzKit.Harness;
 
-namespace EndgameChess.Tests.Fuzz.Targets;
+namespace FuzzKit.Targets;
 
 /// <summary>Files that end in a SHA-256 of everything before it: mutations of the body are sealed again, so that the reader behind the checksum is reached.</summary>
 internal static class Sealed

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace EndgameChess.Tests.Fuzz.Harness;
+namespace FuzzKit.Harness;
 
 /// <summary>
 /// Feeds a target its seeds, then mutations of them, each in a fresh scratch folder. The inputs come

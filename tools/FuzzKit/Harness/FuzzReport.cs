@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace EndgameChess.Tests.Fuzz.Harness;
+namespace FuzzKit.Harness;
 
 /// <summary>What one run of a target found.</summary>
 public sealed class FuzzReport(string target)

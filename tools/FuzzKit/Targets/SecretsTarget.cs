@@ -3,9 +3,9 @@ using System.Text.Json;
 using EndgameChess.Data;
 using EndgameChess.Platform.Configuration;
 using EndgameChess.Platform.Storage;
-using EndgameChess.Tests.Fuzz.Harness;
+using FuzzKit.Harness;
 
-namespace EndgameChess.Tests.Fuzz.Targets;
+namespace FuzzKit.Targets;
 
 /// <summary>
 /// "secrets.json": the kept key is read or, when the file is damaged, a new one made; the old bytes

@@ -1,6 +1,6 @@
 using EndgameChess.Platform.Hosting;
 
-namespace EndgameChess.Tests.Fuzz.Targets;
+namespace FuzzKit.Targets;
 
 /// <summary>Headless hosts for the targets that read through the game's services: one scratch root, a fixed key, no shipped content.</summary>
 internal static class FuzzHosts

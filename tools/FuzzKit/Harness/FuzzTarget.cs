@@ -1,4 +1,4 @@
-namespace EndgameChess.Tests.Fuzz.Harness;
+namespace FuzzKit.Harness;
 
 /// <summary>
 /// One parser of a file the game or a tool reads, with valid seed inputs and the checks that must

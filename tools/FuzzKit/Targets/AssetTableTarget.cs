@@ -1,8 +1,8 @@
 using EndgameChess.Framework.Res;
 using EndgameChess.Framework.Res.Bundles;
-using EndgameChess.Tests.Fuzz.Harness;
+using FuzzKit.Harness;
 
-namespace EndgameChess.Tests.Fuzz.Targets;
+namespace FuzzKit.Targets;
 
 /// <summary>
 /// The asset table ("asset_bindle_config.bin"): a damaged or foreign file is skipped with a log line;

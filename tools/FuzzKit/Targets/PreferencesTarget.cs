@@ -2,9 +2,9 @@ using System.Text;
 using System.Text.Json;
 using EndgameChess.Platform.Preferences;
 using EndgameChess.Platform.Storage;
-using EndgameChess.Tests.Fuzz.Harness;
+using FuzzKit.Harness;
 
-namespace EndgameChess.Tests.Fuzz.Targets;
+namespace FuzzKit.Targets;
 
 /// <summary>
 /// "preferences.json": opening never throws; a refused store is moved aside whole and the game starts

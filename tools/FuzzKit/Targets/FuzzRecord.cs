@@ -1,6 +1,6 @@
 using EndgameChess.Data;
 
-namespace EndgameChess.Tests.Fuzz.Targets;
+namespace FuzzKit.Targets;
 
 /// <summary>A record of the encrypted record store with a member of every kind the JSON reader handles.</summary>
 public sealed class FuzzRecord : IDataClass

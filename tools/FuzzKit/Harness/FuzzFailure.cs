@@ -1,4 +1,4 @@
-namespace EndgameChess.Tests.Fuzz.Harness;
+namespace FuzzKit.Harness;
 
 /// <summary>One input that broke a target: which one (its number in the run), its bytes, and what went wrong.</summary>
 public sealed record FuzzFailure(int Index, byte[] Input, Exception Error)

@@ -1,4 +1,4 @@
-namespace EndgameChess.Tests.Fuzz.Harness;
+namespace FuzzKit.Harness;
 
 /// <summary>How a parser took one input.</summary>
 public enum FuzzVerdict

@@ -1,4 +1,4 @@
-namespace EndgameChess.Tests.Fuzz.Harness;
+namespace FuzzKit.Harness;
 
 /// <summary>A check of a fuzz target that failed: the parser took the input without an exception, but wrongly.</summary>
 public sealed class FuzzBreach : Exception

@@ -1,8 +1,8 @@
 using System.Text;
 using EndgameChess.Data;
-using EndgameChess.Tests.Fuzz.Harness;
+using FuzzKit.Harness;
 
-namespace EndgameChess.Tests.Fuzz.Targets;
+namespace FuzzKit.Targets;
 
 /// <summary>
 /// A file the game keeps encrypted with the install's key: its seeds are plain documents sealed with

@@ -1,9 +1,9 @@
 using System.Text.Json;
 using EndgameChess.Data;
 using EndgameChess.Platform.Storage;
-using EndgameChess.Tests.Fuzz.Harness;
+using FuzzKit.Harness;
 
-namespace EndgameChess.Tests.Fuzz.Targets;
+namespace FuzzKit.Targets;
 
 /// <summary>
 /// The encrypted data file ("DataSave/localdata"): loading never throws; a file that cannot be read is

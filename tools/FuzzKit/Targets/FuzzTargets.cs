@@ -1,6 +1,6 @@
-using EndgameChess.Tests.Fuzz.Harness;
+using FuzzKit.Harness;
 
-namespace EndgameChess.Tests.Fuzz.Targets;
+namespace FuzzKit.Targets;
 
 /// <summary>Every parser of a file the game or a tool reads, by name.</summary>
 public static class FuzzTargets

@@ -1,8 +1,8 @@
 using System.Text;
 using EndgameChess.Chess.Records;
-using EndgameChess.Tests.Fuzz.Harness;
+using FuzzKit.Harness;
 
-namespace EndgameChess.Tests.Fuzz.Targets;
+namespace FuzzKit.Targets;
 
 /// <summary>Saved games ("Chess_Data_N.json"): the reader throws nothing but its own record error, the validator nothing at all.</summary>
 public sealed class SavedRecordTarget : FuzzTarget

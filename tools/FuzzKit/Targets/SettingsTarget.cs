@@ -2,9 +2,9 @@ using System.Text;
 using EndgameChess.Platform.Configuration;
 using EndgameChess.Platform.Diagnostics;
 using EndgameChess.Platform.Hosting;
-using EndgameChess.Tests.Fuzz.Harness;
+using FuzzKit.Harness;
 
-namespace EndgameChess.Tests.Fuzz.Targets;
+namespace FuzzKit.Targets;
 
 /// <summary>
 /// "settings.json": loading never throws and never touches the file (the game does not write it, so a
