@@ -110,7 +110,9 @@ public sealed partial class GameHandle
             return;
         }
 
-        if (AiState_Ending)
+        // The thinking time is over, or none runs (the flag of this run is off while the stored one is on):
+        // a move that waited for a routine that never comes would never be shown.
+        if (AiState_Ending || _AiState_Time is null)
         {
             Execute();
             HideAIPlay_Animation(false);

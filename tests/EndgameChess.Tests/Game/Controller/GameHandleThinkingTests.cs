@@ -77,6 +77,17 @@ public sealed class GameHandleThinkingTests
     }
 
     [Fact]
+    public void A_stored_thinking_flag_that_this_run_does_not_share_still_gets_the_computers_move_shown()
+    {
+        using var screen = GameScreen.Versus(0);
+        EndgameChess.Sdk.Analytics.ABTestHandle.AbTestBool["TEST_step_delay"] = false;
+        screen.Move(4, 1, 4, 3);
+        screen.ComputerAnswers();
+        Assert.Equal(2, screen.History);
+        Assert.Null(screen.Handle._AiState_Time);
+    }
+
+    [Fact]
     public void The_ten_level_ladders_two_easiest_levels_move_at_random_the_second_only_for_its_first_fourteen_moves()
     {
         using var screen = GameScreen.Versus(0, tenLevels: true);
