@@ -12,8 +12,9 @@ namespace EndgameChess.Bench.Game;
 /// median and spread: other work on the machine moves them.
 /// </summary>
 /// <remarks>
-/// <c>bench window-frames [runs] [seconds] [--uncapped]</c>; build the desktop program (Release) first.
-/// With <c>--uncapped</c> frames are not paced to 60 a second, which shows what a frame costs.
+/// <c>bench window-frames [runs] [seconds] [--uncapped]</c>: each run is seconds × 60 frames; build the desktop
+/// program (Release) first. With <c>--uncapped</c> frames are not paced to 60 a second (the same frame count then
+/// takes less time), which shows what a frame costs.
 /// </remarks>
 internal static class WindowFrameRuns
 {
@@ -59,7 +60,7 @@ internal static class WindowFrameRuns
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{(uncapped ? "uncapped" : "60 frames a second")}, {runs} runs of {seconds} s: while the computer thinks p50 {Median(results.Select(r => r.P50))} ms, p99 {Median(results.Select(r => r.P99))} ms, max {Median(results.Select(r => r.Max))} ms (median [min..max] of the runs)"));
+            $"{(uncapped ? "uncapped" : "60 frames a second")}, {runs} runs of {seconds * 60} frames: while the computer thinks p50 {Median(results.Select(r => r.P50))} ms, p99 {Median(results.Select(r => r.P99))} ms, max {Median(results.Select(r => r.Max))} ms (median [min..max] of the runs)"));
     }
 
     private static string Median(IEnumerable<double> values)
