@@ -125,6 +125,7 @@ internal static class DesktopApp
         var automation = options.AutomationDirectory is { } folder ? new GameAutomation(folder) : null;
         var autoPlayer = options.AutoPlay ? new GameAutoPlayer() : null;
         var pacing = new FramePacing(bench || options.Uncapped);
+        var advert = game is not null && options.Advert is { } kind ? new AdvertDemo(kind, options.AdvertCloseAfter) : null;
         var clock = Stopwatch.StartNew();
         var previousStart = -1.0;
         var wasThinking = false;
@@ -169,6 +170,7 @@ internal static class DesktopApp
                 automation.AfterFrame(frame, game.IsUncovered, window.Viewport, game.Marks());
             }
 
+            advert?.AfterFrame(host, game?.IsUncovered == true);
             pacing.Update(game is { IsLoading: true });
             stats?.Add(clock.Elapsed.TotalMilliseconds - start, renderer.CpuMilliseconds);
             if (last)

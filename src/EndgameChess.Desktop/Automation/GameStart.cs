@@ -20,10 +20,11 @@ namespace EndgameChess.Desktop.Automation;
 /// </summary>
 internal sealed class GameStart
 {
-    /// <summary>The widgets of the home screens that screenshots mark.</summary>
+    /// <summary>The widgets of the home screens, the game screen and the advert stand-in that screenshots mark.</summary>
     private static readonly string[] s_MarkedWidgets =
     [
         "levels_btn", "Challenge_btn", "Start_btn", "Setting", "GoldNumber", "Title", "Logo", "jindu",
+        "AdvertFrame", "AdvertClose", "AdvertCountdown", "AdvertStrip",
         "home", "Resert", "TipProp", "CancelProp", "LevelTitle", "NumnberTitle", "diff_title", "PorcesColorTips",
         "Promoteinfo", "Toggle1", "Toggle2", "Toggle3", "Toggle4", "Promoteinfo_btn", "NewSum", "white_View", "black_View",
         "UserPlay_Animation_View", "AIPlay_Animation_View",
@@ -81,11 +82,11 @@ internal sealed class GameStart
         return start;
     }
 
-    /// <summary>The loading cover has uncovered the game.</summary>
-    public bool IsUncovered => m_Uncovered;
-
     /// <summary>True until the home screen has been drawn.</summary>
     public bool IsLoading => !m_HomeDrawn;
+
+    /// <summary>True once the loading cover has gone from the drawn home screen.</summary>
+    public bool IsUncovered => m_Uncovered;
 
     /// <summary>The sample toasts asked for are all on screen, fully faded in: the run can end with this frame.</summary>
     public bool ToastsAreIn { get; private set; }

@@ -32,6 +32,8 @@ internal static class LaunchCommandLine
         var toasts = new Option<int?>("--toasts") { Description = $"Once the home screen is up, show N sample toasts and end the run (with its screenshot) when they are all in, 1 to {GameStart.SampleToastLimit} (automation).", HelpName = "N" };
         var install = new Option<bool>("--install-desktop-entry") { Description = "Add the game to the menus of Linux desktops for this user (a desktop entry and the icon under ~/.local/share), then quit." };
         var look = new Option<string?>("--look") { Description = "Show this look, standard or classical, from now on (stores the player's look group; for testing).", HelpName = "LOOK" };
+        var advert = new Option<string?>("--advert") { Description = "Once the home screen is up, ask for a rewarded advert (paying a hint) or an interstitial (automation).", HelpName = "reward|interstitial" };
+        var advertClose = new Option<double?>("--advert-close") { Description = "Press the advert's close button this many seconds after it opened (automation).", HelpName = "SECONDS" };
         var puzzle = new Option<string?>("--puzzle") { Description = "Open a puzzle directly, for example Novice/1 (difficulty Novice to Grandmaster, level from 1).", HelpName = "DIFFICULTY/LEVEL" };
         var versus = new Option<string?>("--versus") { Description = "Open a game against the computer directly, at a difficulty of the player's ladder (a name such as Grandmaster, or its index from 0).", HelpName = "DIFFICULTY" };
         var fen = new Option<string?>("--fen") { Description = "With --dev and --versus: start the game against the computer from this position (FEN; the side to move is the player).", HelpName = "FEN" };
@@ -44,7 +46,7 @@ internal static class LaunchCommandLine
         var automation = new Option<string?>("--automation") { Description = "Write the game's state to DIR/state.json every frame and answer requests left in DIR (for tests).", HelpName = "DIR" };
         var root = new RootCommand("Endgame Chess: mate-in-N puzzles and games against the computer.")
         {
-            dataDir, language, developer, verbose, windowed, fullScreen, size, frames, screenshot, testScene, bench, look, toasts, install,
+            dataDir, language, developer, verbose, windowed, fullScreen, size, frames, screenshot, testScene, bench, look, toasts, install, advert, advertClose,
             puzzle, versus, fen, colour, style, ab, frameStats, uncapped, autoplay, automation,
         };
 
@@ -167,6 +169,18 @@ internal static class LaunchCommandLine
             }
         }
 
+        var advertKind = result.GetValue(advert);
+        if (advertKind is not null && advertKind is not ("reward" or "interstitial"))
+        {
+            problems.Add($"--advert takes reward or interstitial, not '{advertKind}'.");
+        }
+
+        var closeAfter = result.GetValue(advertClose);
+        if (closeAfter is { } seconds && !(seconds >= 0 && double.IsFinite(seconds)))
+        {
+            problems.Add("--advert-close takes a number of seconds of at least 0.");
+        }
+
         if (problems.Count > 0)
         {
             foreach (var problem in problems)
@@ -203,6 +217,8 @@ internal static class LaunchCommandLine
             Uncapped = result.GetValue(uncapped),
             AutoPlay = result.GetValue(autoplay),
             AutomationDirectory = result.GetValue(automation),
+            Advert = advertKind,
+            AdvertCloseAfter = closeAfter,
             Toasts = toastCount ?? 0,
             InstallDesktopEntry = result.GetValue(install),
         };

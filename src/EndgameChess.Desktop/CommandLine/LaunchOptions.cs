@@ -33,6 +33,12 @@ internal sealed record LaunchOptions
     /// <summary>The look to force for this profile (<c>--look standard|classical</c>); null keeps the player's own.</summary>
     public string? Look { get; init; }
 
+    /// <summary>An advert to ask for once the home screen is up (<c>--advert reward|interstitial</c>); none when null.</summary>
+    public string? Advert { get; init; }
+
+    /// <summary>Seconds after the advert opened at which its close button is pressed (<c>--advert-close</c>); never when null.</summary>
+    public double? AdvertCloseAfter { get; init; }
+
     /// <summary>Sample toasts to show once the home screen is up (<c>--toasts N</c>); the run ends when they are all in.</summary>
     public int Toasts { get; init; }
 

@@ -17,6 +17,8 @@ public static class FuzzTargets
         new FenTarget(),
         new BundleTarget(),
         new AssetTableTarget(),
+        new RemoteValuesTarget(),
+        new RemoteCacheTarget(),
     ];
 
     public static FuzzTarget Named(string name) =>

@@ -18,5 +18,18 @@ public sealed class BackKeyInput : IFrameHook
     /// <summary>Reports that the back key went down; the next frame sees it. Several presses between two frames count as one.</summary>
     public void Press() => Interlocked.Exchange(ref m_Pending, 1);
 
+    /// <summary>
+    /// Takes this frame's press for the caller: <see cref="WentDown"/> reads false for the rest of the frame.
+    /// For something drawn above the whole game (a full-screen advert) that handles the key before the game's
+    /// panels, which read it late in the frame. Main thread.
+    /// </summary>
+    /// <returns>Whether there was a press to take.</returns>
+    public bool Consume()
+    {
+        var wentDown = WentDown;
+        WentDown = false;
+        return wentDown;
+    }
+
     void IFrameHook.RunFrameHook(World world, FrameHookPoint point) => WentDown = Interlocked.Exchange(ref m_Pending, 0) != 0;
 }

@@ -4,10 +4,11 @@ using EndgameChess.Platform.Diagnostics;
 namespace EndgameChess.Platform.Web;
 
 /// <summary>
-/// The web services the program may talk to, each a name ("service", "ip-lookup") with a base
-/// address. A request is sent only to an address inside a configured base address: same scheme,
-/// host and port, and a path at or below the base's path. A name without an address is simply not
-/// configured; its requests complete at once with <see cref="WebRequestError.NotConfigured"/>.
+/// The web services the program may talk to, each a name ("service", "ip-lookup", "remote-config",
+/// "analytics-firebase", …) with a base address. A request is sent only to an address inside a
+/// configured base address: same scheme, host and port, and a path at or below the base's path. A
+/// name without an address is simply not configured; its requests complete at once with
+/// <see cref="WebRequestError.NotConfigured"/>.
 /// </summary>
 public sealed class WebEndpoints
 {
@@ -22,6 +23,24 @@ public sealed class WebEndpoints
 
     /// <summary>The setting holding the base address of <see cref="IpLookup"/>.</summary>
     public const string IpLookupUrlSetting = "Web:IpLookupUrl";
+
+    /// <summary>The remote-configuration service (values as one JSON object).</summary>
+    public const string RemoteConfig = "remote-config";
+
+    public const string RemoteConfigUrlSetting = "Web:RemoteConfigUrl";
+
+    /// <summary>Where the analytics back ends' events are posted, one endpoint per back end.</summary>
+    public const string AnalyticsFirebase = "analytics-firebase";
+
+    public const string AnalyticsFirebaseUrlSetting = "Web:AnalyticsFirebaseUrl";
+
+    public const string AnalyticsFacebook = "analytics-facebook";
+
+    public const string AnalyticsFacebookUrlSetting = "Web:AnalyticsFacebookUrl";
+
+    public const string AnalyticsAdjust = "analytics-adjust";
+
+    public const string AnalyticsAdjustUrlSetting = "Web:AnalyticsAdjustUrl";
 
     private readonly Dictionary<string, Uri> m_Bases = new(StringComparer.Ordinal);
 
@@ -63,6 +82,10 @@ public sealed class WebEndpoints
         [
             new(Service, settings.GetString(ServiceUrlSetting)),
             new(IpLookup, settings.GetString(IpLookupUrlSetting)),
+            new(RemoteConfig, settings.GetString(RemoteConfigUrlSetting)),
+            new(AnalyticsFirebase, settings.GetString(AnalyticsFirebaseUrlSetting)),
+            new(AnalyticsFacebook, settings.GetString(AnalyticsFacebookUrlSetting)),
+            new(AnalyticsAdjust, settings.GetString(AnalyticsAdjustUrlSetting)),
         ]);
     }
 

@@ -3,8 +3,8 @@ using EndgameChess.Platform;
 namespace EndgameChess.Sdk.Ads;
 
 /// <summary>
-/// The adverts the game calls. A build without adverts gets <see cref="AdvertsUnavailable"/>; the advert
-/// manager installs itself by setting <see cref="Service"/> before start-up reaches it. Each run of the
+/// The adverts the game calls: the advert manager (<see cref="AdsMgr"/>) unless something else is installed
+/// (<see cref="AdvertsUnavailable"/> for a build without adverts, a test's double). Each run of the
 /// application starts from the default again. Main thread.
 /// </summary>
 public static class Adverts
@@ -15,7 +15,7 @@ public static class Adverts
 
     public static IAdvertService Service
     {
-        get => s_Service ??= new AdvertsUnavailable();
+        get => s_Service ?? AdsMgr.S;
         set => s_Service = value ?? throw new ArgumentNullException(nameof(value));
     }
 }

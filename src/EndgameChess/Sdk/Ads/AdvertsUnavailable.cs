@@ -3,7 +3,7 @@ using EndgameChess.Framework.Core;
 
 namespace EndgameChess.Sdk.Ads;
 
-/// <summary>Adverts of a build without any: says so once in the log and shows nothing.</summary>
+/// <summary>Adverts of a build without any: says so once in the log, shows nothing and answers "not shown".</summary>
 public sealed class AdvertsUnavailable : IAdvertService
 {
     private bool m_Told;
@@ -17,6 +17,22 @@ public sealed class AdvertsUnavailable : IAdvertService
     public void ShowBanner(string adScene) => TellOnce();
 
     public void SetPosition(BannerPOSType position) => TellOnce();
+
+    public void HideBanner() => TellOnce();
+
+    public bool ShowInter(string sceneName)
+    {
+        TellOnce();
+        return false;
+    }
+
+    public bool ShowReward(string sceneName, Action<bool>? callback, bool retry)
+    {
+        TellOnce();
+        return false;
+    }
+
+    public bool IsAdReady(AdType adType, string adScene) => false;
 
     private void TellOnce()
     {

@@ -3,9 +3,9 @@ using EndgameChess.Platform;
 namespace EndgameChess.Sdk.Analytics;
 
 /// <summary>
-/// The event reporting the game calls. A build without a reporter gets <see cref="AnalyticsUnavailable"/>;
-/// the reporter installs itself by setting <see cref="Service"/> before start-up reaches it. Each run of
-/// the application starts from the default again. Main thread.
+/// The event reporting the game calls: <see cref="GameAnalytics"/> unless something else is installed
+/// (<see cref="AnalyticsUnavailable"/> for a build without reporting, a test's double). Each run of the
+/// application starts from the default again. Main thread.
 /// </summary>
 public static class Analytics
 {
@@ -15,7 +15,7 @@ public static class Analytics
 
     public static IAnalyticsService Service
     {
-        get => s_Service ??= new AnalyticsUnavailable();
+        get => s_Service ??= new GameAnalytics();
         set => s_Service = value ?? throw new ArgumentNullException(nameof(value));
     }
 }

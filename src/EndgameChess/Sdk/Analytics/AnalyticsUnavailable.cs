@@ -18,6 +18,14 @@ public sealed class AnalyticsUnavailable : IAnalyticsService
 
     public void ReportEvent(string eventName, EventPlatform platform) => TellOnce();
 
+    public void ReportEvent(string eventName, string argName, int argValue, EventPlatform platform) => TellOnce();
+
+    public void ReportEvent(string eventName, string argName, string argValue, EventPlatform platform) => TellOnce();
+
+    public void ReportEvent(string eventName, string argName, double argValue, EventPlatform platform) => TellOnce();
+
+    public void ReportEvent(string eventName, Dictionary<string, object> args, EventPlatform platform) => TellOnce();
+
     public void LoadingEvent(string key) => TellOnce();
 
     private void TellOnce()
