@@ -177,7 +177,7 @@ public sealed partial class GamePanel
         Adverts.Service.SetPosition(BannerPOSType.Bottom);
         if (!GameLook.IsVersus)
         {
-            Analytics.Service.ReportEvent("endgame_level_start", EventPlatform.Firebase);
+            Analytics.Service.ReportEvent("endgame_level_start", "Level", UserData._UserSelectLevelID, EventPlatform.Firebase);
         }
     }
 

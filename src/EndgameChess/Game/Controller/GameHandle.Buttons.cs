@@ -47,6 +47,7 @@ public sealed partial class GameHandle
         Report("challenge_click_home");
         ChessAI.Instance?.CancelProcessing();
         GameScreenRoutes.Leave(UIID.Challenge);
+        RequestInterstitial();
     }
 
     /// <summary>Opens the settings over the game screen.</summary>
@@ -107,6 +108,7 @@ public sealed partial class GameHandle
         ChessAI.Instance?.CancelProcessing();
         Game_Event.DeleteLevelData();
         Restart_btn_Handle();
+        RequestInterstitial();
     }
 
     /// <summary>A new game on this screen; a running thinking time stops and its move is dropped.</summary>
@@ -129,6 +131,15 @@ public sealed partial class GameHandle
                 return true;
             default:
                 return false;
+        }
+    }
+
+    /// <summary>An interstitial (without the early-level check), except at the easiest computer level.</summary>
+    private static void RequestInterstitial()
+    {
+        if (UserData.m_UserSelectDifficulty != 0)
+        {
+            Tools.OpenAds_Inters(false);
         }
     }
 
