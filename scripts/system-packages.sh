@@ -1,9 +1,11 @@
 #!/usr/bin/env bash
 # Installs the Debian packages the game and its tests need, when they are missing:
-# a virtual display for the real-window tests, xdotool, xprop and desktop-file-validate to drive and check them, software OpenGL, and fonts for all nine languages.
+# a virtual display for the real-window tests, xdotool, xprop and desktop-file-validate to drive and check them, software OpenGL,
+# fonts for all nine languages, and a sound server the sound test runs privately with a null sink (so sounds
+# really play, with no sound card).
 # Sourced by test.sh and play.sh; does nothing on machines that already have them.
 
-ENDGAME_PACKAGES=(xvfb xauth xdotool x11-utils desktop-file-utils libgl1-mesa-dri libglx-mesa0 fontconfig fonts-noto-core fonts-noto-cjk)
+ENDGAME_PACKAGES=(xvfb xauth xdotool x11-utils desktop-file-utils libgl1-mesa-dri libglx-mesa0 fontconfig fonts-noto-core fonts-noto-cjk pulseaudio)
 
 endgame_missing_packages() {
   local missing=()

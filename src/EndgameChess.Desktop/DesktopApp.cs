@@ -7,6 +7,7 @@ using EndgameChess.Desktop.Languages;
 using EndgameChess.Desktop.Logging;
 using EndgameChess.Desktop.Rendering;
 using EndgameChess.Desktop.Window;
+using EndgameChess.Platform.Audio;
 using EndgameChess.Platform.Device;
 using EndgameChess.Platform.Diagnostics;
 using EndgameChess.Platform.Hosting;
@@ -68,7 +69,8 @@ internal static class DesktopApp
 
         // The fonts load on a worker while the window opens and the game builds its first scene.
         var fontsLoading = Task.Run(LoadFonts);
-        using var window = GameWindow.Open(new WindowOptions(options.FullScreen, options.Size?.Width, options.Size?.Height, VSync: !uncapped));
+        var windowOptions = new WindowOptions(options.FullScreen, options.Size?.Width, options.Size?.Height, VSync: !uncapped, ModeGiven: options.WindowModeGiven);
+        using var window = GameWindow.Open(windowOptions, UserDirectories.ForCurrentUser(options.DataDirectory).ConfigDirectory);
         Raylib.SetTargetFPS(uncapped ? 0 : 60);
         using var audio = AudioDevice.Open();
         RaylibRenderer? renderer = null;
@@ -78,6 +80,12 @@ internal static class DesktopApp
             // The host goes before the renderer and the window: its teardown may still release what it drew with.
             using var host = new DesktopHost(options.DataDirectory);
             host.Services.Register(new LaunchSettings(options.Language, options.DeveloperMode));
+            var sound = audio.CreateOutput();
+            if (sound is not null)
+            {
+                host.Services.Register<IAudioOutput>(sound);
+            }
+
             var ui = host.World.UI;
             ui.Language = options.Language;
             ui.Clipboard = new RaylibClipboard();
@@ -103,7 +111,7 @@ internal static class DesktopApp
             ui.Fonts = fonts;
             renderer = new RaylibRenderer(window, fonts);
             host.Renderer = renderer;
-            screenshotOk = RunFrames(options, window, renderer, host, scene, game);
+            screenshotOk = RunFrames(options, window, renderer, host, scene, game, sound);
         }
         finally
         {
@@ -114,12 +122,13 @@ internal static class DesktopApp
     }
 
     /// <summary>Runs frames until the window closes, the game quits or the frame count is reached; false when the screenshot failed.</summary>
-    private static bool RunFrames(LaunchOptions options, GameWindow window, RaylibRenderer renderer, DesktopHost host, ITestScene? scene, GameStart? game)
+    private static bool RunFrames(LaunchOptions options, GameWindow window, RaylibRenderer renderer, DesktopHost host, ITestScene? scene, GameStart? game, RaylibAudioOutput? sound)
     {
         var bench = options.BenchScene;
         var ui = host.World.UI;
         var screenshotOk = true;
         var frames = options.Frames ?? (bench ? 600 : -1);
+        var script = options.ScriptPath is { } scriptPath ? InputScript.Load(scriptPath) : null;
         var stats = bench ? new FrameStats() : null;
         var recorder = options.FrameStatsPath is not null ? new FrameRecorder() : null;
         var automation = options.AutomationDirectory is { } folder ? new GameAutomation(folder) : null;
@@ -136,8 +145,8 @@ internal static class DesktopApp
                 break;
             }
 
-            // Sample toasts end the run with the first frame that shows them all.
-            var last = frame == frames - 1 || game is { ToastsAreIn: true };
+            // Sample toasts end the run with the first frame that shows them all; a script, with the frame after its last step.
+            var last = frame == frames - 1 || game is { ToastsAreIn: true } || script is { IsDone: true };
             if (last && options.ScreenshotPath is { } path)
             {
                 var textless = true;
@@ -159,10 +168,21 @@ internal static class DesktopApp
             previousStart = start;
             wasThinking = EndgameChess.Game.Controller.GameHandle.Current is { ComputerThinking: true };
             window.Poll(ui, host.BackKey);
+            script?.BeforeFrame(host, host.BackKey);
+            if (script?.PendingShot is { } shot)
+            {
+                renderer.AfterDraw = () =>
+                {
+                    screenshotOk &= Screenshot.Write(shot, window.Viewport, window.PixelScale, game?.Marks(), TextMarks.Collect(host.World));
+                    renderer.AfterDraw = null;
+                };
+            }
+
             scene?.Animate(frame);
             renderer.CpuMilliseconds = 0;
             host.RunFrame();
             renderer.AfterDraw = null;
+            sound?.Update();
             game?.AfterFrame();
             autoPlayer?.AfterFrame();
             if (automation is not null && game is not null)
@@ -173,6 +193,7 @@ internal static class DesktopApp
             advert?.AfterFrame(host, game?.IsUncovered == true);
             pacing.Update(game is { IsLoading: true });
             stats?.Add(clock.Elapsed.TotalMilliseconds - start, renderer.CpuMilliseconds);
+            script?.Recording?.Add(clock.Elapsed.TotalMilliseconds - start, renderer.CpuMilliseconds);
             if (last)
             {
                 break;
@@ -196,7 +217,7 @@ internal static class DesktopApp
             PlatformLog.Info($"render: {renderer.QuadCount} quads in the last frame, {renderer.TextureCount} textures, {renderer.GlyphSetCount} glyph sets, {renderer.AtlasPageCount} atlas pages");
         }
 
-        return screenshotOk;
+        return screenshotOk && script is not { Failed: true };
     }
 
     /// <summary>Loads the system fonts of the text table's scripts and rasterises its characters up front.</summary>

@@ -62,6 +62,9 @@ internal sealed class AudioDevice : IDisposable
             && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
+    /// <summary>The game's sound output on this device; none when there is no device (the game is then silent).</summary>
+    public RaylibAudioOutput? CreateOutput() => IsReady ? new RaylibAudioOutput() : null;
+
     public void Dispose()
     {
         if (IsReady)

@@ -20,10 +20,11 @@ namespace EndgameChess.Desktop.Automation;
 /// </summary>
 internal sealed class GameStart
 {
-    /// <summary>The widgets of the home screens, the game screen and the advert stand-in that screenshots mark.</summary>
+    /// <summary>The widgets of the screens, the game screen and the advert stand-in that screenshots mark.</summary>
     private static readonly string[] s_MarkedWidgets =
     [
         "levels_btn", "Challenge_btn", "Start_btn", "Setting", "GoldNumber", "Title", "Logo", "jindu",
+        "Top", "VerticalScroll_1", "SelectDicView", "Cards", "Unlock", "PorcesColorView", "back", "Soundbtn", "Language_View", "Confirm", "FeedbackView",
         "AdvertFrame", "AdvertClose", "AdvertCountdown", "AdvertStrip",
         "home", "Resert", "TipProp", "CancelProp", "LevelTitle", "NumnberTitle", "diff_title", "PorcesColorTips",
         "Promoteinfo", "Toggle1", "Toggle2", "Toggle3", "Toggle4", "Promoteinfo_btn", "NewSum", "white_View", "black_View",

@@ -32,6 +32,7 @@ internal static class LaunchCommandLine
         var toasts = new Option<int?>("--toasts") { Description = $"Once the home screen is up, show N sample toasts and end the run (with its screenshot) when they are all in, 1 to {GameStart.SampleToastLimit} (automation).", HelpName = "N" };
         var install = new Option<bool>("--install-desktop-entry") { Description = "Add the game to the menus of Linux desktops for this user (a desktop entry and the icon under ~/.local/share), then quit." };
         var look = new Option<string?>("--look") { Description = "Show this look, standard or classical, from now on (stores the player's look group; for testing).", HelpName = "LOOK" };
+        var script = new Option<string?>("--script") { Description = "Play the steps of FILE (wait, tap, key, type, back, frames, shot, stats, quit; automation), then quit.", HelpName = "FILE" };
         var advert = new Option<string?>("--advert") { Description = "Once the home screen is up, ask for a rewarded advert (paying a hint) or an interstitial (automation).", HelpName = "reward|interstitial" };
         var advertClose = new Option<double?>("--advert-close") { Description = "Press the advert's close button this many seconds after it opened (automation).", HelpName = "SECONDS" };
         var puzzle = new Option<string?>("--puzzle") { Description = "Open a puzzle directly, for example Novice/1 (difficulty Novice to Grandmaster, level from 1).", HelpName = "DIFFICULTY/LEVEL" };
@@ -46,7 +47,7 @@ internal static class LaunchCommandLine
         var automation = new Option<string?>("--automation") { Description = "Write the game's state to DIR/state.json every frame and answer requests left in DIR (for tests).", HelpName = "DIR" };
         var root = new RootCommand("Endgame Chess: mate-in-N puzzles and games against the computer.")
         {
-            dataDir, language, developer, verbose, windowed, fullScreen, size, frames, screenshot, testScene, bench, look, toasts, install, advert, advertClose,
+            dataDir, language, developer, verbose, windowed, fullScreen, size, frames, screenshot, testScene, bench, look, toasts, install, advert, advertClose, script,
             puzzle, versus, fen, colour, style, ab, frameStats, uncapped, autoplay, automation,
         };
 
@@ -169,6 +170,12 @@ internal static class LaunchCommandLine
             }
         }
 
+        var scriptPath = result.GetValue(script);
+        if (scriptPath is not null && !File.Exists(scriptPath))
+        {
+            problems.Add($"--script: no file '{scriptPath}'.");
+        }
+
         var advertKind = result.GetValue(advert);
         if (advertKind is not null && advertKind is not ("reward" or "interstitial"))
         {
@@ -201,6 +208,7 @@ internal static class LaunchCommandLine
             DeveloperMode = result.GetValue(developer),
             Verbose = result.GetValue(verbose),
             FullScreen = result.GetValue(fullScreen),
+            WindowModeGiven = result.GetValue(fullScreen) || result.GetValue(windowed),
             Size = windowSize,
             Frames = frameCount,
             ScreenshotPath = result.GetValue(screenshot),
@@ -217,6 +225,7 @@ internal static class LaunchCommandLine
             Uncapped = result.GetValue(uncapped),
             AutoPlay = result.GetValue(autoplay),
             AutomationDirectory = result.GetValue(automation),
+            ScriptPath = scriptPath,
             Advert = advertKind,
             AdvertCloseAfter = closeAfter,
             Toasts = toastCount ?? 0,

@@ -18,6 +18,9 @@ internal sealed record LaunchOptions
     /// <summary>True for <c>--fullscreen</c>; <c>--windowed</c> (the default) keeps a window.</summary>
     public bool FullScreen { get; init; }
 
+    /// <summary>True when <c>--windowed</c> or <c>--fullscreen</c> was given; otherwise the window opens as it last closed.</summary>
+    public bool WindowModeGiven { get; init; }
+
     /// <summary>Window size in logical pixels (<c>--size WxH</c>).</summary>
     public (int Width, int Height)? Size { get; init; }
 
@@ -32,6 +35,9 @@ internal sealed record LaunchOptions
 
     /// <summary>The look to force for this profile (<c>--look standard|classical</c>); null keeps the player's own.</summary>
     public string? Look { get; init; }
+
+    /// <summary>A scripted player to run (<c>--script FILE</c>); the program quits after its last step.</summary>
+    public string? ScriptPath { get; init; }
 
     /// <summary>An advert to ask for once the home screen is up (<c>--advert reward|interstitial</c>); none when null.</summary>
     public string? Advert { get; init; }

@@ -17,6 +17,8 @@ internal sealed partial class GameWindow : IDisposable
     public const string Title = "Endgame Chess";
 
     private bool m_Open;
+    private string? m_PlacementFolder;
+    private WindowPlacement? m_LastWindowed;
     private int m_Polls;
 
     private GameWindow()
@@ -28,6 +30,23 @@ internal sealed partial class GameWindow : IDisposable
 
     /// <summary>Framebuffer pixels per logical pixel.</summary>
     public float PixelScale { get; private set; } = 1f;
+
+    /// <summary>
+    /// Opens the window where it was last time (kept in <paramref name="placementFolder"/>) unless the options
+    /// give a size or a mode, and remembers its place when it closes.
+    /// </summary>
+    public static GameWindow Open(WindowOptions options, string placementFolder)
+    {
+        var window = Open(options);
+        window.m_PlacementFolder = placementFolder;
+        if (options.Width is null && options.Height is null && !options.ModeGiven && WindowPlacement.Load(placementFolder) is { } saved)
+        {
+            window.m_LastWindowed = saved.Apply();
+            window.UpdateViewport();
+        }
+
+        return window;
+    }
 
     public static GameWindow Open(WindowOptions options)
     {
@@ -66,6 +85,13 @@ internal sealed partial class GameWindow : IDisposable
     public void Poll(UISystem ui, BackKeyInput backKey)
     {
         UpdateViewport();
+
+        // Full screen keeps the place the window had before it, to come back to and to remember.
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            m_LastWindowed = WindowPlacement.Capture(null);
+        }
+
         var toggles = WindowEventHook.IsInstalled ? DeliverEvents(ui, backKey) : PollEdges(ui, backKey);
         if (toggles % 2 == 1)
         {
@@ -93,6 +119,11 @@ internal sealed partial class GameWindow : IDisposable
         if (m_Open)
         {
             m_Open = false;
+            if (m_PlacementFolder is not null)
+            {
+                WindowPlacement.Capture(m_LastWindowed).Save(m_PlacementFolder);
+            }
+
             WindowEventHook.Uninstall();
             Raylib.CloseWindow();
         }

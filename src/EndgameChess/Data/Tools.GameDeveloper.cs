@@ -2,12 +2,9 @@ using EndgameChess.Chess.Records;
 
 namespace EndgameChess.Data;
 
-/// <summary>Developer switches of the game screen, all off unless the developer panel turns them on.</summary>
+/// <summary>Developer test boards of the game screen, off unless a developer sets one up.</summary>
 public partial class Tools
 {
-    /// <summary>People play both sides (with <see cref="OpenGm"/>): the computer does not move.</summary>
-    public static bool UserGanePlay { get; set; }
-
     /// <summary>A test board replaces the opening position of the game against the computer (with <see cref="OpenGm"/>).</summary>
     public static bool SetTestBoardDataState { get; set; }
 
@@ -23,7 +20,6 @@ public partial class Tools
     private static void ResetGameDeveloperSwitches()
     {
         TestBoardRecord = null;
-        UserGanePlay = false;
         SetTestBoardDataState = false;
         SetTestBoardData = string.Empty;
     }

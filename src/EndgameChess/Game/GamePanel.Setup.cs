@@ -63,7 +63,7 @@ public sealed partial class GamePanel
         if (m_SetupFailed)
         {
             Log.e($"the game screen cannot set up \"{path}\"; leaving it");
-            Tools.ShowTips(I18NMgr.S.GetCurrentLanguageStr(HomeScreen.ComingSoonKey, "Coming soon"), true);
+            Tools.ShowTips(I18NMgr.S.GetCurrentLanguageStr(UIManager.ComingSoonKey, "Coming soon"), true);
             StartRoutine(LeaveNextFrame());
             return;
         }

@@ -44,6 +44,6 @@ public static class GameScreenRoutes
             return;
         }
 
-        Tools.ShowTips(I18NMgr.S.GetCurrentLanguageStr(HomeScreen.ComingSoonKey, "Coming soon"), true);
+        Tools.ShowTips(I18NMgr.S.GetCurrentLanguageStr(UIManager.ComingSoonKey, "Coming soon"), true);
     }
 }

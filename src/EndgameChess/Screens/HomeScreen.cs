@@ -1,7 +1,6 @@
 using System.Globalization;
 using EndgameChess.Data;
 using EndgameChess.Framework.Events;
-using EndgameChess.I18n;
 using EndgameChess.Platform.Scene;
 using EndgameChess.Platform.UI;
 using EndgameChess.Sdk.Ads;
@@ -14,11 +13,8 @@ internal static class HomeScreen
 {
     public const string BannerPlacement = "banner0";
 
-    /// <summary>Text of the note shown when a screen is not in this build.</summary>
-    public const string ComingSoonKey = "common_coming_soon";
-
     /// <summary>Sets up a home screen; <paramref name="start"/> is the standard look's start button, absent in the classical look.</summary>
-    public static void Init(IMsgReceiver owner, Text? gold, SceneObject? levels, SceneObject? setting, SceneObject? challenge, SceneObject? start)
+    public static void Init(IMsgReceiver owner, SceneObject screen, Text? gold, SceneObject? levels, SceneObject? setting, SceneObject? challenge, SceneObject? start)
     {
         UserData.gameType = GameType.残局;
         ShowGold(gold);
@@ -46,26 +42,15 @@ internal static class HomeScreen
             LeaveFor(UIID.GamePanel);
             Report("home_click_start_endgame");
         });
+        KeyNavigator.AddTo(screen).Zones = () => [NavZone.Of([start, levels, challenge]), NavZone.Of([setting])];
+
         TolmMsgDispatcher.AddMessageHandler(owner, ECustomMessageType.RefreshGold, _ => ShowGold(gold));
         Adverts.Service.ShowBanner(BannerPlacement);
         Adverts.Service.SetPosition(BannerPOSType.Bottom);
         Analytics.Service.LoadingEvent("home_page_show");
     }
 
-    /// <summary>
-    /// Closes the home screen once the screen it opened exists; a screen this build does not ship yet
-    /// (the panel manager has logged why) leaves the player at home with a short note instead of nowhere.
-    /// </summary>
-    private static void LeaveFor(UIID next)
-    {
-        if (UIManager.HasScreen(next))
-        {
-            UIManager.CloseMainPanel();
-            return;
-        }
-
-        Tools.ShowTips(I18NMgr.S.GetCurrentLanguageStr(ComingSoonKey, "Coming soon"), true);
-    }
+    private static void LeaveFor(UIID next) => UIManager.LeaveFor(next, UIID.MainPanel);
 
     private static void ShowGold(Text? gold)
     {
@@ -83,5 +68,5 @@ internal static class HomeScreen
         }
     }
 
-    private static void Report(string eventName) => Analytics.Service.ReportEvent(eventName, EventPlatform.Firebase);
+    private static void Report(string eventName) => Reports.Event(eventName);
 }

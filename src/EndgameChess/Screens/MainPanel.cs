@@ -27,7 +27,7 @@ public sealed class MainPanel : AbstractPanel, IMsgReceiver
     protected override void OnUIInit()
     {
         base.OnUIInit();
-        HomeScreen.Init(this, GoldNumber, levels_btn, Setting, Challenge_btn, Start_btn);
+        HomeScreen.Init(this, SceneObject, GoldNumber, levels_btn, Setting, Challenge_btn, Start_btn);
     }
 
     protected override void BeforeDestroy()

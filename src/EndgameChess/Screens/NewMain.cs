@@ -25,7 +25,7 @@ public sealed class NewMain : AbstractPanel, IMsgReceiver
     protected override void OnUIInit()
     {
         base.OnUIInit();
-        HomeScreen.Init(this, GoldNumber, levels_btn, Setting, Challenge_btn, null);
+        HomeScreen.Init(this, SceneObject, GoldNumber, levels_btn, Setting, Challenge_btn, null);
     }
 
     protected override void BeforeDestroy()

@@ -1,6 +1,8 @@
+using EndgameChess.Data;
 using EndgameChess.Framework.Core;
 using EndgameChess.Framework.Res.Bundles;
 using EndgameChess.Framework.UI;
+using EndgameChess.I18n;
 using EndgameChess.Sdk.Analytics;
 
 namespace EndgameChess.Screens;
@@ -65,6 +67,26 @@ public sealed class UIManager : TSceneSingleton<UIManager>
     /// </summary>
     public static bool HasScreen(UIID standard) =>
         PanelFor(standard, IsClassical) is { } id && AssetDataTable.S.GetAssetData(id.ToString()) is not null;
+
+    /// <summary>Text of the note shown when a screen is not in this build.</summary>
+    public const string ComingSoonKey = "common_coming_soon";
+
+    /// <summary>
+    /// After a screen asked for <paramref name="next"/>: closes <paramref name="current"/> once the screen it
+    /// opened exists. A screen this build does not ship (the panel manager has logged why) leaves the player
+    /// where they are with a short note instead of nowhere. True when <paramref name="current"/> was closed.
+    /// </summary>
+    public static bool LeaveFor(UIID next, UIID current)
+    {
+        if (HasScreen(next))
+        {
+            Close(current);
+            return true;
+        }
+
+        Tools.ShowTips(I18NMgr.S.GetCurrentLanguageStr(ComingSoonKey, "Coming soon"), true);
+        return false;
+    }
 
     private static void Open(UIID standard)
     {

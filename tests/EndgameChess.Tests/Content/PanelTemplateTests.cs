@@ -39,7 +39,7 @@ public sealed class PanelTemplateTests : IDisposable
     {
         var names = TemplatePaths().Select(p => Path.GetFileNameWithoutExtension(p)).ToList();
         Assert.Equal(names.Count, names.Distinct(StringComparer.OrdinalIgnoreCase).Count());
-        Assert.Superset(new HashSet<string> { "UIRoot", "Main", "MainPanel", "NewMain", "TipsPanel", "LogoPanel", "MaskPanel", "FloatMessagePanel", "TransitionPanel" }, names.ToHashSet());
+        Assert.Superset(new HashSet<string> { "UIRoot", "Main", "MainPanel", "NewMain", "TipsPanel", "LogoPanel", "MaskPanel", "FloatMessagePanel", "TransitionPanel", "LevelPanel", "NewLevelPanel", "Challenge", "NewChallenge", "Setting", "NewSetting", "GMPanel" }, names.ToHashSet());
     }
 
     private static List<string> TemplatePaths() =>

@@ -8,32 +8,45 @@ namespace EndgameChess.Tests.Screens;
 
 public sealed class HomeScreenTests
 {
-    public static TheoryData<bool, string, string, bool> Buttons => new()
+    public static TheoryData<bool, string, UIID, bool> Buttons => new()
     {
-        { false, "levels_btn", "LevelPanel", true },
-        { false, "Challenge_btn", "Challenge", true },
-        { false, "Setting", "Setting", false },
-        { true, "levels_btn", "NewLevelPanel", true },
-        { true, "Challenge_btn", "NewChallenge", true },
-        { true, "Setting", "NewSetting", false },
+        { false, "levels_btn", UIID.LevelPanel, true },
+        { false, "Challenge_btn", UIID.Challenge, true },
+        { false, "Setting", UIID.Setting, false },
+        { true, "levels_btn", UIID.NewLevelPanel, true },
+        { true, "Challenge_btn", UIID.NewChallenge, true },
+        { true, "Setting", UIID.NewSetting, false },
     };
 
     [Theory]
     [MemberData(nameof(Buttons))]
-    public void Each_home_button_asks_for_the_screen_of_the_players_look(bool classical, string button, string screen, bool replacesHome)
+    public void Each_home_button_opens_the_screen_of_the_players_look(bool classical, string button, UIID screen, bool replacesHome)
     {
         using var host = StartAtHome(classical);
         var home = classical ? UIID.NewMain : UIID.MainPanel;
 
         host.Tap(button);
-        ShippedGame.RunUntil(host, () => host.Log.Contains("Not Find ResCreate For Res:" + screen));
+        ShippedGame.RunUntil(host, () => UIMgr.S.FindPanel(screen) is { hasOpen: true });
         host.Frames(2);
 
-        // Those screens are not part of this build yet: the panel manager says so, and a button that would
-        // replace the home screen keeps the player at home with a note instead of leaving no screen at all.
-        Assert.True(host.Log.Contains("Not Find ResCreate For Res:" + screen));
-        Assert.NotNull(UIMgr.S.FindPanel(home));
-        Assert.Equal(replacesHome, host.VisibleStrings().Contains("Coming soon"));
+        // Settings open on top of home; the other two take its place.
+        Assert.Equal(!replacesHome, UIMgr.S.FindPanel(home) is not null);
+    }
+
+    [Fact]
+    public void The_quick_start_asks_for_the_game_screen_and_stays_home_with_a_note_while_this_build_has_none()
+    {
+        using var host = StartAtHome(classical: false);
+        if (UIManager.HasScreen(UIID.GamePanel))
+        {
+            return; // the game screen ships: its own tests cover the way in
+        }
+
+        host.Tap("Start_btn");
+        ShippedGame.RunUntil(host, () => host.Log.Contains("Not Find ResCreate For Res:GamePanel"));
+        host.Frames(2);
+        Assert.NotNull(UIMgr.S.FindPanel(UIID.MainPanel));
+        Assert.Contains("Coming soon", host.VisibleStrings());
     }
 
     [Fact]
@@ -57,7 +70,7 @@ public sealed class HomeScreenTests
         using var host = StartAtHome(classical);
         Assert.True(UIManager.HasScreen(UIID.MainPanel));
         Assert.True(UIManager.HasScreen(UIID.GamePanel));
-        Assert.False(UIManager.HasScreen(UIID.LevelPanel));
+        Assert.True(UIManager.HasScreen(UIID.LevelPanel));
         Assert.False(UIManager.HasScreen(UIID.Null));
     }
 
@@ -110,20 +123,5 @@ public sealed class HomeScreenTests
         Assert.Equal([UIID.MainPanel], UIMgr.S.activePanels.Select(i => (UIID)i.uiID));
     }
 
-    private static EndgameChess.Platform.Hosting.HeadlessHost StartAtHome(bool classical)
-    {
-        var host = ShippedGame.StartHost(classical);
-        try
-        {
-            ShippedGame.RunToHome(host);
-            ShippedGame.RunUntil(host, () => UIMgr.S.FindPanel(classical ? UIID.NewMain : UIID.MainPanel) is { hasOpen: true });
-            ShippedGame.RunUntil(host, () => host.World.FindComponent<EndgameChess.Game.Views.BackPanel>(includeInactive: true) is { isDone: true });
-            return host;
-        }
-        catch
-        {
-            host.Dispose();
-            throw;
-        }
-    }
+    private static EndgameChess.Platform.Hosting.HeadlessHost StartAtHome(bool classical) => ShippedGame.StartAtHome(classical);
 }

@@ -22,6 +22,38 @@ public sealed class ContrastWindowTests(ITestOutputHelper output) : IDisposable
         { "classical", "loading", ["title"] },
         { "classical", "home", ["Title", "levels_btn/Label", "Challenge_btn/Label", "GoldNumber"] },
         { "classical", "toasts", ["my/Tips/Text", "my/TipsMini/Text"] },
+        { "standard", "levels", ["Top/Title", "Novice", "Text1"] },
+        { "standard", "levelpop", ["Dialog/Title", "Dialog/Text", "SelectDif_btn1/Label"] },
+        { "standard", "challenge", ["Top/Title", "item/NumnberTitle", "GoldNumber"] },
+        { "standard", "unlock", ["Dialog/NumnberTitle", "UnlockTips", "Unlock_btn/Label"] },
+        { "standard", "colour", ["ColourTitle", "LabelWhite", "LabelBlack", "playGame/Label"] },
+        { "standard", "settings", ["back/Title", "sound/Label", "two_text", "Language_btn_Text"] },
+        { "standard", "languages", ["LanguageTitle", "Label", "Confirm/Label"] },
+        { "standard", "feedback", ["FeedbackTitle", "fb_unavailable", "fb_btn/Label"] },
+        { "classical", "levels", ["Top/Title", "Novice", "Text1"] },
+        { "classical", "levelpop", ["Dialog/Title", "Dialog/Text", "SelectDif_btn1/Label"] },
+        { "classical", "challenge", ["Top/Title", "item/NumnberTitle", "GoldNumber"] },
+        { "classical", "unlock", ["Dialog/NumnberTitle", "UnlockTips", "Unlock_btn/Label"] },
+        { "classical", "colour", ["ColourTitle", "LabelWhite", "LabelBlack", "playGame/Label"] },
+        { "classical", "settings", ["back/Title", "sound/Label", "TwoText", "Language_btn_Text"] },
+        { "classical", "languages", ["LanguageTitle", "Label", "Confirm/Label"] },
+        { "classical", "feedback", ["FeedbackTitle", "fb_unavailable", "fb_btn/Label"] },
+    };
+
+    /// <summary>
+    /// How the scripted player reaches each screen past home, and which texts are read there: a pop-up's own,
+    /// not the screen it dims; of the cards, the open one (the locked ones are greyed on purpose).
+    /// </summary>
+    private static readonly Dictionary<string, (string Script, string[] Shown)> s_Routes = new()
+    {
+        ["levels"] = ("tap levels_btn\nwait SelectDif_btn1\ntap SelectDif_btn1\nframes 240", ["/Top/", "/Content/", "/GridContent/"]),
+        ["levelpop"] = ("tap levels_btn\nwait SelectDif_btn1\nframes 20", ["/SelectDicView/"]),
+        ["challenge"] = ("tap Challenge_btn\nwait Cards\nframes 20", ["/Top/", "/Content/0/"]),
+        ["unlock"] = ("tap Challenge_btn\nwait Cards\ntap mask\nwait Unlock_btn\nframes 20", ["/Unlock/"]),
+        ["colour"] = ("tap Challenge_btn\nwait Cards\ntap item\nwait playGame\nframes 20", ["/PorcesColorView/"]),
+        ["settings"] = ("tap Setting\nwait Language_btn\nframes 20", ["/back/"]),
+        ["languages"] = ("tap Setting\nwait Language_btn\ntap Language_btn\nwait Confirm\nframes 20", ["/Language_View/"]),
+        ["feedback"] = ("tap Setting\nwait Language_btn\ntap Feedback_btn\nwait fb_close\nframes 20", ["/FeedbackView/"]),
     };
 
     [Theory]
@@ -33,7 +65,8 @@ public sealed class ContrastWindowTests(ITestOutputHelper output) : IDisposable
         {
             "loading" => ["--frames", "4"],
             "home" => ["--frames", "150"],
-            _ => ["--toasts", "4"],
+            "toasts" => ["--toasts", "4"],
+            _ => ["--script", Script(look, screen)],
         };
         var run = DesktopProgram.Run([.. when, "--data-dir", Path.Combine(m_Folder, look), "--look", look, "--size", "540x960", "--screenshot", path]);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
@@ -47,6 +80,11 @@ public sealed class ContrastWindowTests(ITestOutputHelper output) : IDisposable
         {
             // Over the home screen the toasts are what is read; the labels they cover are measured on the home screen itself.
             if (screen == "toasts" && !text.Name.Contains("/TipsPanel/", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            if (s_Routes.TryGetValue(screen, out var route) && !route.Shown.Any(part => text.Name.Contains(part, StringComparison.Ordinal)))
             {
                 continue;
             }
@@ -88,5 +126,12 @@ public sealed class ContrastWindowTests(ITestOutputHelper output) : IDisposable
 
         output.WriteLine(string.Join('\n', report));
         Assert.True(failures.Count == 0, $"too little contrast:\n{string.Join('\n', failures)}\nall:\n{string.Join('\n', report)}");
+    }
+
+    private string Script(string look, string screen)
+    {
+        var path = Path.Combine(m_Folder, $"{look}-{screen}.txt");
+        File.WriteAllText(path, "wait levels_btn\nframes 20\n" + s_Routes[screen].Script + "\n");
+        return path;
     }
 }

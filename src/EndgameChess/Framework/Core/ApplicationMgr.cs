@@ -36,6 +36,10 @@ public sealed partial class ApplicationMgr : AbstractApplicationMgr<ApplicationM
         // Developer mode is a setting (off by default) that the command line can also switch on.
         var launch = Engine.Services.TryGet<LaunchSettings>(out var settings) ? settings : null;
         Tools.OpenGm = launch?.DeveloperMode == true || Engine.Settings.GetBool(DeveloperModeSetting, false);
+        Tools.InitDeveloperSwitches();
+
+        // Made now so that its per-frame keys work from the first screen on.
+        _ = Tools.S;
         yield return null;
     }
 
@@ -68,9 +72,13 @@ public sealed partial class ApplicationMgr : AbstractApplicationMgr<ApplicationM
         yield return null;
 
         ResMgr.S.Init();
+        AudioMgr.S.Install();
         I18NMgr.S.Init();
         World.UI.Language = I18NMgr.LanguageCodeOf(I18NMgr.S.language);
         UIRegister.Register();
+
+        // Escape goes back through the screens (the game's own loop never listened to it).
+        BackKeyRelay.Start();
         yield return null;
 
         Analytics.Service.InitBackend();

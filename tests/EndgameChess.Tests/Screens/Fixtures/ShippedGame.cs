@@ -21,9 +21,9 @@ public static class ShippedGame
     /// A host over the package with a fresh player folder (or <paramref name="dataRoot"/>, for a second run);
     /// with <paramref name="classical"/> given, the player's stored look is set before anything starts.
     /// </summary>
-    public static HeadlessHost StartHost(bool? classical = null, string? dataRoot = null)
+    public static HeadlessHost StartHost(bool? classical = null, string? dataRoot = null, IReadOnlyDictionary<string, string?>? settings = null)
     {
-        var host = new HeadlessHost(new HeadlessHostOptions { ContentRoot = ContentRoot, DataRoot = dataRoot });
+        var host = new HeadlessHost(new HeadlessHostOptions { ContentRoot = ContentRoot, DataRoot = dataRoot, Settings = settings });
         if (classical is { } look)
         {
             host.Preferences.SetInt("TEST_classical", look ? 1 : 0);
@@ -44,6 +44,42 @@ public static class ShippedGame
     {
         FirstScene.Load();
         RunUntil(host, () => ApplicationMgr.HasInstance && ApplicationMgr.S.logoPanelFrame >= 0);
+    }
+
+    /// <summary>
+    /// A host started as the desktop program starts, at its home screen with the loading cover gone; the player's
+    /// look, ladder (<paramref name="tenLevels"/>) and anything else <paramref name="before"/> sets are stored first.
+    /// </summary>
+    public static HeadlessHost StartAtHome(bool classical = false, bool tenLevels = false, Action<HeadlessHost>? before = null, IReadOnlyDictionary<string, string?>? settings = null, string? dataRoot = null)
+    {
+        var host = StartHost(classical, dataRoot, settings);
+        try
+        {
+            host.Preferences.SetInt("TEST_computer", tenLevels ? 1 : 0);
+            before?.Invoke(host);
+            RunToHome(host);
+            RunUntil(host, () => EndgameChess.Framework.UI.UIMgr.S.FindPanel(classical ? EndgameChess.Screens.UIID.NewMain : EndgameChess.Screens.UIID.MainPanel) is { hasOpen: true });
+            RunUntil(host, () => host.World.FindComponent<EndgameChess.Game.Views.BackPanel>(includeInactive: true) is { isDone: true });
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The texts shown now, each on one line (the headless fonts wrap long texts where the real ones may not).</summary>
+    public static List<string> Shown(HeadlessHost host) => [.. host.VisibleStrings().Select(s => s.Replace('\n', ' '))];
+
+    /// <summary>Taps <paramref name="button"/> and runs frames until the panel <paramref name="id"/> is open.</summary>
+    public static TPanel OpenBy<TPanel>(HeadlessHost host, string button, EndgameChess.Screens.UIID id)
+        where TPanel : EndgameChess.Framework.UI.AbstractPanel
+    {
+        host.Tap(button);
+        RunUntil(host, () => EndgameChess.Framework.UI.UIMgr.S.FindPanel(id) is { hasOpen: true });
+        host.Frames(2);
+        return (TPanel)EndgameChess.Framework.UI.UIMgr.S.FindPanel(id)!;
     }
 
     /// <summary>Runs the queued background jobs (bundle reads), then a frame, until <paramref name="condition"/> holds.</summary>

@@ -115,6 +115,34 @@ public class RecyclingList : Component
         UpdateVisible(force: false);
     }
 
+    /// <summary>Scrolls as little as needed for <paramref name="position"/>'s row to be wholly in view, and shows its cell.</summary>
+    public void ScrollIntoView(int position)
+    {
+        if (ScrollRect?.Content is not { } content || m_Count == 0)
+        {
+            return;
+        }
+
+        var row = Math.Clamp(position, 0, m_Count - 1) / ColumnCount();
+        var top = Padding.Top + (row * RowStride());
+        var bottom = top + Cell().Y;
+        var view = ViewHeight();
+        var scroll = content.AnchoredPosition.Y;
+        if (top < scroll)
+        {
+            scroll = top;
+        }
+        else if (bottom > scroll + view)
+        {
+            scroll = bottom - view;
+        }
+
+        scroll = Math.Clamp(scroll, 0f, MathF.Max(0f, ContentHeight() - view));
+        content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, scroll);
+        ScrollRect.StopMovement();
+        UpdateVisible(force: false);
+    }
+
     protected override void LateUpdate() => UpdateVisible(force: false);
 
     private void Listen(ScrollRect scroll)
