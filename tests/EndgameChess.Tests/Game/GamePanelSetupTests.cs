@@ -59,13 +59,13 @@ public sealed class GamePanelSetupTests
     }
 
     [Fact]
-    public void A_puzzle_the_game_does_not_have_is_logged_and_the_screen_leaves_for_the_home_screen()
+    public void A_puzzle_the_game_does_not_have_is_logged_and_the_screen_leaves_for_the_levels()
     {
         using var screen = GameScreen.Puzzle(Difficulty.Novice, 99);
         screen.Host.Frames(3);
         Assert.True(screen.Host.Log.Contains("no position record \"LevelData/Novice_LevelData/Puzzle_99\""));
+        screen.RunUntil(() => EndgameChess.Framework.UI.UIMgr.S.FindPanel(EndgameChess.Screens.UIID.LevelPanel) is { hasOpen: true });
         Assert.Null(EndgameChess.Framework.UI.UIMgr.S.FindPanel(EndgameChess.Screens.UIID.GamePanel));
-        Assert.NotNull(EndgameChess.Framework.UI.UIMgr.S.FindPanel(EndgameChess.Screens.UIID.MainPanel));
     }
 
     [Fact]

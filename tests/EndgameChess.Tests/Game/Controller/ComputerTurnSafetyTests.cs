@@ -97,7 +97,7 @@ public sealed class ComputerTurnSafetyTests
         held.Release();
         screen.Host.Frames(3);
 
-        Assert.NotNull(UIMgr.S.FindPanel(UIID.MainPanel));
+        Assert.NotNull(UIMgr.S.FindPanel(UIID.Challenge));
         Assert.False(screen.Host.Log.Contains(" FAULT "));
     }
 

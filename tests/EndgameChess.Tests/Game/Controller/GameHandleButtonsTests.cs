@@ -29,8 +29,8 @@ public sealed class GameHandleButtonsTests
             Assert.Null(UIMgr.S.FindPanel(UIID.GamePanel));
         }
 
-        // The challenge screen is not in this build: the player lands on the home screen.
-        Assert.NotNull(UIMgr.S.FindPanel(UIID.MainPanel));
+        // Leaving goes to the challenge screen.
+        screen.RunUntil(() => UIMgr.S.FindPanel(UIID.Challenge) is { hasOpen: true });
     }
 
     [Fact]
@@ -106,9 +106,8 @@ public sealed class GameHandleButtonsTests
         using var puzzle = GameScreen.MateInOne();
         Assert.False(puzzle.Panel.m_GameView!.Resert!.ActiveInHierarchy);
         puzzle.Host.Tap("home");
-        puzzle.Host.Frames(3);
+        puzzle.RunUntil(() => UIMgr.S.FindPanel(UIID.LevelPanel) is { hasOpen: true });
         Assert.Null(UIMgr.S.FindPanel(UIID.GamePanel));
-        Assert.NotNull(UIMgr.S.FindPanel(UIID.MainPanel));
     }
 
     [Fact]
