@@ -65,12 +65,13 @@ internal static class DesktopApp
     private static int RunWindow(LaunchOptions options)
     {
         var bench = options.BenchScene;
+        var uncapped = bench || options.Uncapped;
 
         // The fonts load on a worker while the window opens and the game builds its first scene.
         var fontsLoading = Task.Run(LoadFonts);
-        var windowOptions = new WindowOptions(options.FullScreen, options.Size?.Width, options.Size?.Height, VSync: !bench, ModeGiven: options.WindowModeGiven);
+        var windowOptions = new WindowOptions(options.FullScreen, options.Size?.Width, options.Size?.Height, VSync: !uncapped, ModeGiven: options.WindowModeGiven);
         using var window = GameWindow.Open(windowOptions, UserDirectories.ForCurrentUser(options.DataDirectory).ConfigDirectory);
-        Raylib.SetTargetFPS(bench ? 0 : 60);
+        Raylib.SetTargetFPS(uncapped ? 0 : 60);
         using var audio = AudioDevice.Open();
         RaylibRenderer? renderer = null;
         var screenshotOk = true;
@@ -100,7 +101,10 @@ internal static class DesktopApp
             }
             else
             {
-                game = GameStart.Begin(host, options.Look, options.Toasts);
+                var request = options.Puzzle is { } puzzle || options.Versus is not null
+                    ? new GameRequest(options.Puzzle?.Difficulty, options.Puzzle?.Level ?? 0, options.Versus, options.Colour, options.Fen)
+                    : null;
+                game = GameStart.Begin(host, options.Look, options.Toasts, options.Style, options.AbGroups, request);
             }
 
             var fonts = fontsLoading.GetAwaiter().GetResult();
@@ -126,12 +130,17 @@ internal static class DesktopApp
         var frames = options.Frames ?? (bench ? 600 : -1);
         var script = options.ScriptPath is { } scriptPath ? InputScript.Load(scriptPath) : null;
         var stats = bench ? new FrameStats() : null;
-        var pacing = new FramePacing(bench);
+        var recorder = options.FrameStatsPath is not null ? new FrameRecorder() : null;
+        var automation = options.AutomationDirectory is { } folder ? new GameAutomation(folder) : null;
+        var autoPlayer = options.AutoPlay ? new GameAutoPlayer() : null;
+        var pacing = new FramePacing(bench || options.Uncapped);
         var advert = game is not null && options.Advert is { } kind ? new AdvertDemo(kind, options.AdvertCloseAfter) : null;
         var clock = Stopwatch.StartNew();
+        var previousStart = -1.0;
+        var wasThinking = false;
         for (var frame = 0; frames < 0 || frame < frames; frame++)
         {
-            if (window.CloseRequested || host.HasQuit)
+            if (window.CloseRequested || host.HasQuit || automation is { QuitRequested: true })
             {
                 break;
             }
@@ -144,8 +153,20 @@ internal static class DesktopApp
                 renderer.BeforeTextlessDraw = () => textless = Screenshot.WriteTextless(path);
                 renderer.AfterDraw = () => screenshotOk = textless && Screenshot.Write(path, window.Viewport, window.PixelScale, scene?.Marks ?? game?.Marks(), TextMarks.Collect(host.World));
             }
+            else if (automation?.TakeScreenshotRequest() is { } requested)
+            {
+                renderer.AfterDraw = () => Screenshot.Write(requested, window.Viewport, window.PixelScale, game?.Marks(), TextMarks.Collect(host.World));
+            }
 
             var start = clock.Elapsed.TotalMilliseconds;
+            if (previousStart >= 0)
+            {
+                // A frame lasts from its start to the next one's: what the player sees between two pictures.
+                recorder?.Add(start - previousStart, wasThinking);
+            }
+
+            previousStart = start;
+            wasThinking = EndgameChess.Game.Controller.GameHandle.Current is { ComputerThinking: true };
             window.Poll(ui, host.BackKey);
             script?.BeforeFrame(host, host.BackKey);
             if (script?.PendingShot is { } shot)
@@ -160,8 +181,15 @@ internal static class DesktopApp
             scene?.Animate(frame);
             renderer.CpuMilliseconds = 0;
             host.RunFrame();
+            renderer.AfterDraw = null;
             sound?.Update();
             game?.AfterFrame();
+            autoPlayer?.AfterFrame();
+            if (automation is not null && game is not null)
+            {
+                automation.AfterFrame(frame, game.IsUncovered, window.Viewport, game.Marks());
+            }
+
             advert?.AfterFrame(host, game?.IsUncovered == true);
             pacing.Update(game is { IsLoading: true });
             stats?.Add(clock.Elapsed.TotalMilliseconds - start, renderer.CpuMilliseconds);
@@ -170,6 +198,15 @@ internal static class DesktopApp
             {
                 break;
             }
+        }
+
+        if (recorder is not null && options.FrameStatsPath is { } statsPath)
+        {
+            var title = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"frame times at {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()}{(options.Uncapped ? ", uncapped" : ", 60 frames a second")}");
+            var summary = recorder.Summary(title);
+            Console.WriteLine(summary);
+            PlatformLog.Info(summary);
+            recorder.Write(statsPath, title);
         }
 
         if (stats is not null)

@@ -154,11 +154,16 @@ public sealed class ChallengeTests
         var screen = Open(host, classical: false);
 
         TapCard(host, screen, 0);
-        Assert.Equal(!resumes, host.FindWidget("Cards").Parent!.FindChild("PorcesColorView")!.ActiveSelf);
         if (resumes)
         {
+            // No colour choice: the game screen opens at once with the saved colour.
             Assert.False(UserData.UserSelectPrcesWhite);
             Assert.True(host.Log.Contains("game chosen: Novice (difficulty 0) as Black (resume)"));
+            LevelPanelTests.AssertGameScreenAsked(host, UIID.Challenge, classical: false);
+        }
+        else
+        {
+            Assert.True(host.FindWidget("Cards").Parent!.FindChild("PorcesColorView")!.ActiveSelf);
         }
     }
 

@@ -118,7 +118,7 @@ public sealed partial class GameOutcomeViews
     public void Fail_Back_Btn_Event()
     {
         Tools.OpenAds_Inters(false);
-        UIManager.OpenPanel(UIID.Challenge, UIID.GamePanel);
+        GameScreenRoutes.Leave(UIID.Challenge);
     }
 
     /// <summary>The stock on a pop-up's take-back button: unlimited at the lowest difficulty against the computer, else the count.</summary>

@@ -182,7 +182,7 @@ public sealed partial class GameOutcomeViews : IMsgSender
         {
             if (m_PuzzleClaim.TryCollect())
             {
-                UIManager.OpenPanel(UIID.LevelPanel, UIID.GamePanel);
+                GameScreenRoutes.Leave(UIID.LevelPanel);
             }
         });
         Bind(Upgrades_btn, UpgradesView, true, true, () =>
@@ -200,7 +200,7 @@ public sealed partial class GameOutcomeViews : IMsgSender
         Bind(Fail_Pop_back_btn, Fail_View, true, true, () =>
         {
             Fail_View?.SetActive(false);
-            UIManager.OpenPanel(UIID.LevelPanel, UIID.GamePanel);
+            GameScreenRoutes.Leave(UIID.LevelPanel);
             Tools.OpenAds_Inters(false);
             GameReport.Event("endgame_failure_back");
         });
@@ -238,15 +238,22 @@ public sealed partial class GameOutcomeViews : IMsgSender
         }
     }
 
-    private static void MoveBoard(OutcomeStage? stage, float y, float scale)
+    /// <summary>Moves the board (squares, pieces and frames) to local height <paramref name="y"/> and scales it, both in half a second.</summary>
+    private void MoveBoard(OutcomeStage? stage, float y, float scale)
     {
-        foreach (var board in new[] { stage?.Panel, stage?.ChessPanel })
+        if (stage is null)
+        {
+            return;
+        }
+
+        foreach (var board in stage.BoardFrames.Prepend(stage.ChessPanel).Prepend(stage.Panel))
         {
             if (board is null)
             {
                 continue;
             }
 
+            m_Moved.TryAdd(board, (board.Rect.AnchoredPosition, board.Rect.LocalScale));
             board.KillTweens();
             board.TweenMoveY(y, SuccessDelay);
             board.TweenScale(new Vector2(scale, scale), SuccessDelay);

@@ -150,7 +150,7 @@ public sealed partial class GameOutcomeViews
                 return;
             }
 
-            UIManager.OpenPanel(UIID.Challenge, UIID.GamePanel);
+            GameScreenRoutes.Leave(UIID.Challenge);
             Tools.OpenAds_Inters(false);
             TolmMsgDispatcher.DispatchMessage(this, ECustomMessageType.RefreshGold, UserData.Gold);
             UserHandle.PlaySound(UserHandle.M_AddGold);
@@ -165,7 +165,7 @@ public sealed partial class GameOutcomeViews
         Bind(fai_back_btn, Ai_Fail, true, true, () =>
         {
             Ai_Fail?.SetActive(false);
-            UIManager.OpenPanel(UIID.Challenge, UIID.GamePanel);
+            GameScreenRoutes.Leave(UIID.Challenge);
             Tools.OpenAds_Inters(false);
         });
     }
@@ -179,7 +179,7 @@ public sealed partial class GameOutcomeViews
             {
                 OutcomeRewards.DoubleVersusWin(win);
                 GameReport.Event("challenge_click_double_suc");
-            }, () => UIManager.OpenPanel(UIID.Challenge, UIID.GamePanel));
+            }, () => GameScreenRoutes.Leave(UIID.Challenge));
         }
     }
 }

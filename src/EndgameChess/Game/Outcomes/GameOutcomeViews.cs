@@ -32,6 +32,9 @@ public sealed partial class GameOutcomeViews : Component
     private IGameOutcomeScreen? m_Screen;
     private Routine? m_Routine;
 
+    // Where the board's parts stood before an outcome moved them, to put them back for the next game.
+    private readonly Dictionary<SceneObject, (System.Numerics.Vector2 Position, System.Numerics.Vector2 Scale)> m_Moved = [];
+
     /// <summary>The screen this serves; set by <see cref="Attach"/>.</summary>
     public IGameOutcomeScreen? Screen => m_Screen;
 
@@ -87,6 +90,17 @@ public sealed partial class GameOutcomeViews : Component
     {
         StopRoutine(m_Routine);
         m_Routine = null;
+        foreach (var (part, (position, scale)) in m_Moved)
+        {
+            if (!part.IsDestroyed)
+            {
+                part.KillTweens();
+                part.Rect.AnchoredPosition = position;
+                part.Rect.LocalScale = scale;
+            }
+        }
+
+        m_Moved.Clear();
         foreach (var view in AllViews())
         {
             view?.SetActive(false);

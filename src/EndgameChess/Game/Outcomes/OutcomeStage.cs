@@ -14,6 +14,9 @@ public sealed class OutcomeStage
 
     public SceneObject? ChessPanel { get; init; }
 
+    /// <summary>Frames drawn around the board (the classical look's), which move and shrink with it.</summary>
+    public IReadOnlyList<SceneObject?> BoardFrames { get; init; } = [];
+
     public SceneObject? Top { get; init; }
 
     public SceneObject? Down { get; init; }

@@ -148,7 +148,7 @@ public sealed class PuzzleOutcomeTests : IDisposable, IMsgReceiver
 
         m_Rig.Tap("SuccessView", "Back_text");
 
-        m_Rig.ExpectOpened(UIID.LevelPanel);
+        m_Rig.ExpectLeftFor(UIID.LevelPanel);
         Assert.Equal(0, m_Rig.Restarts);
     }
 
@@ -278,7 +278,7 @@ public sealed class PuzzleOutcomeTests : IDisposable, IMsgReceiver
 
         m_Rig.Tap("Fail_View", "Fail_Pop_back_btn");
 
-        m_Rig.ExpectOpened(UIID.LevelPanel);
+        m_Rig.ExpectLeftFor(UIID.LevelPanel);
         Assert.Contains("endgame_failure_back", m_Rig.Reports.Names);
         Assert.Equal(0, m_Rig.Restarts);
     }

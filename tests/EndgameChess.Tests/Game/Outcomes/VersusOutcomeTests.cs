@@ -96,7 +96,7 @@ public sealed class VersusOutcomeTests : IDisposable
         m_Rig.Click("AI_Get_btn");
 
         Assert.Equal(400, UserData.Gold);
-        m_Rig.ExpectOpened(UIID.Challenge);
+        m_Rig.ExpectLeftFor(UIID.Challenge);
         Assert.Single(m_Rig.Reports.Names, "challenge_click_get");
         Assert.Single(m_Rig.Ads.Inters);
         Assert.Equal([UserHandle.m_GameSuccess, UserHandle.M_AddGold], m_Rig.Sounds);
@@ -116,7 +116,7 @@ public sealed class VersusOutcomeTests : IDisposable
 
         Assert.Equal(1000, UserData.Gold);
         Assert.Equal(["challenge_click_double", "challenge_click_double_suc"], m_Rig.Reports.Names.Where(n => n.StartsWith("challenge_click", StringComparison.Ordinal)));
-        m_Rig.ExpectOpened(UIID.Challenge);
+        m_Rig.ExpectLeftFor(UIID.Challenge);
 
         // The win was taken with the double: collecting it afterwards pays and does nothing.
         m_Rig.Click("AI_Get_btn");
@@ -256,7 +256,7 @@ public sealed class VersusOutcomeTests : IDisposable
         m_Rig.Views.DrawViewShow();
         m_Rig.Tap("New_draw_View", "New_draw_back_btn");
         Assert.Contains("draw_pop_back", m_Rig.Reports.Names);
-        m_Rig.ExpectOpened(UIID.Challenge);
+        m_Rig.ExpectLeftFor(UIID.Challenge);
     }
 
     private static OutcomeRig Start(bool classical)

@@ -38,18 +38,12 @@ internal class GameRig : IDisposable
     public void ExpectToast(string text) =>
         ShippedGame.RunUntil(Host, () => Host.VisibleStrings().Any(s => s.ReplaceLineEndings(" ") == text));
 
-    /// <summary>Runs frames until <paramref name="panel"/> was asked for: opened, or refused because this build does not ship it.</summary>
-    public void ExpectOpened(UIID panel)
-    {
-        try
-        {
-            ShippedGame.RunUntil(Host, () => UIMgr.S.FindPanel(panel) is not null || Host.Log.Contains("Not Find ResCreate For Res:" + panel), 2);
-        }
-        catch (TimeoutException)
-        {
-            throw new InvalidOperationException(string.Join("\n", Host.Log.Entries));
-        }
-    }
+    /// <summary>
+    /// Runs frames until the game screen was left for <paramref name="panel"/>: that screen opened, or the home
+    /// screen in its place when this build does not ship it.
+    /// </summary>
+    public void ExpectLeftFor(UIID panel) => ShippedGame.RunUntil(Host, () =>
+        UIMgr.S.FindPanel(panel) is not null || (!UIManager.HasScreen(panel) && UIMgr.S.FindPanel(UIID.MainPanel) is not null));
 
     public virtual void Dispose()
     {
