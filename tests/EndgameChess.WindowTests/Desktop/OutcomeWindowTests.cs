@@ -38,6 +38,26 @@ public sealed class OutcomeWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_double_is_paid_once_the_rewarded_advert_has_run_and_the_next_puzzle_opens()
+    {
+        // The simulated network's rewarded advert pays after one second instead of fifteen.
+        Directory.CreateDirectory(Path.Combine(m_Folder, "profile", "config"));
+        File.WriteAllText(Path.Combine(m_Folder, "profile", "config", "settings.json"), """{ "Ads": { "Network": { "Reward": { "CountdownSeconds": 1, "LoadLatencySeconds": 0.2 } } } }""");
+        using var game = Start("standard", "--puzzle", "Novice/1");
+        PlayHint(game, Record("Novice", 1), 0);
+        game.WaitFor(s => Has(s, "Get_Double_btn"), "the success view shows");
+
+        game.Click(game.MarkPoint("Get_Double_btn"));
+        game.WaitFor(s => Has(s, "AdvertClose"), "the rewarded advert shows");
+        Thread.Sleep(1500);
+        game.Click(game.MarkPoint("AdvertClose"));
+
+        var paid = game.WaitFor(s => !Has(s, "SuccessView") && s.GetProperty("gameState").GetInt32() == 0, "the double is paid and the next puzzle is up");
+        Assert.Equal((40, 20, "Novice/2"), (paid.GetProperty("gold").GetInt32(), paid.GetProperty("exp").GetInt32(), paid.GetProperty("puzzle").GetString()));
+        Assert.DoesNotContain(" FAULT ", game.Quit(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_wrong_move_is_taken_back_with_ctrl_z_and_a_hint_is_bought_with_h()
     {
         var record = Record("Intermediate", 13);

@@ -239,9 +239,9 @@ public sealed class PuzzleOutcomeTests : IDisposable, IMsgReceiver
         Assert.True(m_Rig.Shown("UpgradesView"));
 
         // No rank-up is due after the next solve that does not earn one.
+        m_Rig.Tap("UpgradesView", "Upgrades_btn");
         m_Rig.Views.Success();
         m_Rig.Host.Advance(0.6);
-        m_Rig.Tap("UpgradesView", "Upgrades_btn");
         m_Rig.Tap("SuccessView", "Get_btn");
         Assert.False(m_Rig.Shown("UpgradesView"));
     }
