@@ -143,7 +143,12 @@ internal sealed class RunningProgram : IDisposable
     public Screenshot Shoot(string path)
     {
         File.Delete(path);
-        File.WriteAllText(Path.Combine(m_Automation, "screenshot.request"), path);
+
+        // Whole or not at all: the program must never read the request while it is still being written
+        // (an empty request is taken and dropped, and then no screenshot ever comes).
+        var request = Path.Combine(m_Automation, "screenshot.request");
+        File.WriteAllText(request + ".tmp", path);
+        File.Move(request + ".tmp", request, overwrite: true);
         var clock = Stopwatch.StartNew();
         while (!File.Exists(path + ".json"))
         {
