@@ -2,10 +2,13 @@ using System.Globalization;
 using System.Text;
 using EndgameChess.Chess.Search;
 using EndgameChess.Data;
+using EndgameChess.Framework.UI;
+using EndgameChess.Game;
 using EndgameChess.Game.Controller;
 using EndgameChess.Platform.Diagnostics;
 using EndgameChess.Platform.Scene;
 using EndgameChess.Platform.UI;
+using EndgameChess.Screens;
 
 namespace EndgameChess.Desktop.Automation;
 
@@ -78,6 +81,10 @@ internal sealed class GameAutomation
         }
     }
 
+    /// <summary>The open game screen (either look), or none.</summary>
+    private static GamePanel? Screen() =>
+        UIMgr.SOrNull is { } mgr ? (mgr.FindPanel(UIID.GamePanel) ?? mgr.FindPanel(UIID.NewGamePanel)) as GamePanel : null;
+
     /// <summary>The state without its frame number (so that an unchanged state is not written again); rectangles in window pixels.</summary>
     private static string State(UIRect viewport, IReadOnlyDictionary<string, SceneObject> marks)
     {
@@ -85,8 +92,28 @@ internal sealed class GameAutomation
         b.Append(CultureInfo.InvariantCulture, $"\"gameType\":{(int)UserData.gameType},\"gameState\":{(int)UserData.gameState},");
         b.Append(CultureInfo.InvariantCulture, $"\"history\":{GameHandle._HistoricalRecords.Count},\"moves\":{UserData.UserMoveItemNumber},");
         b.Append(CultureInfo.InvariantCulture, $"\"thinking\":{(ChessAI.Instance is { IsThinking: true } ? "true" : "false")},");
-        b.Append("\"pieces\":[");
+        b.Append(CultureInfo.InvariantCulture, $"\"puzzle\":\"{UserData._UserSelectDifficulty}/{UserData._UserSelectLevelID}\",\"difficulty\":{UserData.m_UserSelectDifficulty},");
+        b.Append(CultureInfo.InvariantCulture, $"\"gold\":{UserData.Gold},\"exp\":{UserData.UserExp},\"rank\":{UserData.UserLevelNumber},");
+        b.Append(CultureInfo.InvariantCulture, $"\"hints\":{UserData.UserTipsNumber},\"takeBacks\":{UserData.UserRetreatProperty},\"bought\":{UserData.GetTipsNumber()},");
+        b.Append("\"targets\":[");
         var first = true;
+        if (Screen() is { m_SelectItem: not null } screen)
+        {
+            for (var x = 0; x < UserData.MaxBoardSize; x++)
+            {
+                for (var y = 0; y < UserData.MaxBoardSize; y++)
+                {
+                    if (screen.allowedMoves[x, y])
+                    {
+                        b.Append(CultureInfo.InvariantCulture, $"{(first ? "" : ",")}[{x},{y}]");
+                        first = false;
+                    }
+                }
+            }
+        }
+
+        b.Append("],\"pieces\":[");
+        first = true;
         foreach (var piece in UserData.View_Items)
         {
             b.Append(first ? "" : ",");

@@ -22,6 +22,11 @@ internal sealed record GameRequest(string? PuzzleDifficulty, int PuzzleLevel, st
                 return;
             }
 
+            if (Fen is not null && !SetTestBoard(puzzleMoves: 1))
+            {
+                return;
+            }
+
             PlatformLog.Info($"opening puzzle {name} {PuzzleLevel}");
             GameScreenRoutes.PlayPuzzle(difficulty, PuzzleLevel, UIID.MainPanel);
             return;
@@ -38,24 +43,9 @@ internal sealed record GameRequest(string? PuzzleDifficulty, int PuzzleLevel, st
             return;
         }
 
-        if (Fen is { } fen)
+        if (Fen is not null && !SetTestBoard(puzzleMoves: 0))
         {
-            if (!Tools.OpenGm)
-            {
-                PlatformLog.Error("--fen sets up a developer test board and needs developer mode (--dev)");
-                return;
-            }
-
-            try
-            {
-                Tools.TestBoardRecord = FenPosition.Parse(fen).Record;
-                Tools.SetTestBoardDataState = true;
-            }
-            catch (FormatException e)
-            {
-                PlatformLog.Error($"--fen: '{fen}' is not a position: {e.Message}");
-                return;
-            }
+            return;
         }
 
         var white = Colour switch
@@ -66,6 +56,30 @@ internal sealed record GameRequest(string? PuzzleDifficulty, int PuzzleLevel, st
         };
         PlatformLog.Info($"opening a game against the computer at {UserData.GetDiffString(index)} (index {index}), playing {(white ? "White" : "Black")}");
         GameScreenRoutes.PlayVersus(index, white, UIID.MainPanel);
+    }
+
+    /// <summary>Puts the <c>--fen</c> position on the board of the next game (developer mode only); false, logged, when it cannot.</summary>
+    private bool SetTestBoard(int puzzleMoves)
+    {
+        if (!Tools.OpenGm)
+        {
+            PlatformLog.Error("--fen sets up a developer test board and needs developer mode (--dev)");
+            return false;
+        }
+
+        try
+        {
+            var record = FenPosition.Parse(Fen!).Record;
+            record.MoveCount = puzzleMoves;
+            Tools.TestBoardRecord = record;
+            Tools.SetTestBoardDataState = true;
+            return true;
+        }
+        catch (FormatException e)
+        {
+            PlatformLog.Error($"--fen: '{Fen}' is not a position: {e.Message}");
+            return false;
+        }
     }
 
     private static int? DifficultyIndex(string text)

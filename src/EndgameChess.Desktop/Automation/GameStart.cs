@@ -29,6 +29,11 @@ internal sealed class GameStart
         "home", "Resert", "TipProp", "CancelProp", "LevelTitle", "NumnberTitle", "diff_title", "PorcesColorTips",
         "Promoteinfo", "Toggle1", "Toggle2", "Toggle3", "Toggle4", "Promoteinfo_btn", "NewSum", "white_View", "black_View",
         "UserPlay_Animation_View", "AIPlay_Animation_View",
+        "SuccessView", "Get_btn", "Get_Double_btn", "Next_Btn", "Back_text", "UpgradesView", "Upgrades_btn",
+        "Fail_View", "Fail_Pop_Title", "Fail_Pop_Try_Btn", "Fail_Pop_back_btn", "Ai_SuccessView", "AISuccessTitle", "AI_Get_btn", "AI_Double_btn",
+        "New_fail_View", "New_fail_back_chexiao", "New_fail_back_tryAgain", "New_fail_back_btn",
+        "New_draw_View", "New_draw_back_chexiao", "New_draw_back_tryAgain", "New_draw_back_btn",
+        "Resert_Save_View", "save_btn", "dontSave", "GetProp_Gold", "GetProp_Ads",
     ];
 
     /// <summary>The most sample toasts <c>--toasts</c> shows.</summary>

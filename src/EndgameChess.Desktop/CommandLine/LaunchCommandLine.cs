@@ -37,7 +37,7 @@ internal static class LaunchCommandLine
         var advertClose = new Option<double?>("--advert-close") { Description = "Press the advert's close button this many seconds after it opened (automation).", HelpName = "SECONDS" };
         var puzzle = new Option<string?>("--puzzle") { Description = "Open a puzzle directly, for example Novice/1 (difficulty Novice to Grandmaster, level from 1).", HelpName = "DIFFICULTY/LEVEL" };
         var versus = new Option<string?>("--versus") { Description = "Open a game against the computer directly, at a difficulty of the player's ladder (a name such as Grandmaster, or its index from 0).", HelpName = "DIFFICULTY" };
-        var fen = new Option<string?>("--fen") { Description = "With --dev and --versus: start the game against the computer from this position (FEN; the side to move is the player).", HelpName = "FEN" };
+        var fen = new Option<string?>("--fen") { Description = "With --dev and --versus or --puzzle: play this position instead (FEN; the side to move is the player; a puzzle is a mate in 1).", HelpName = "FEN" };
         var colour = new Option<string?>("--colour") { Description = "The colour to play against the computer: white (the default), black or random.", HelpName = "COLOUR" };
         var style = new Option<string?>("--style") { Description = "Store this piece style, 2d or 3d, for the profile (for testing).", HelpName = "STYLE" };
         var ab = new Option<string[]>("--ab") { Description = "Store an A/B group for the profile before the game starts, for example TEST_step_delay=1 (for testing; repeatable).", HelpName = "NAME=GROUP", AllowMultipleArgumentsPerToken = false };
@@ -139,9 +139,9 @@ internal static class LaunchCommandLine
             problems.Add("--puzzle and --versus cannot be used together.");
         }
 
-        if (result.GetValue(fen) is not null && versusChoice is null)
+        if (result.GetValue(fen) is not null && versusChoice is null && puzzleChoice is null)
         {
-            problems.Add("--fen sets up the board of a game against the computer: give --versus too.");
+            problems.Add("--fen sets up the board of a game: give --versus or --puzzle too.");
         }
 
         var colourChoice = result.GetValue(colour) ?? "white";

@@ -1,25 +1,31 @@
-using System.Globalization;
 using EndgameChess.Chess;
 using EndgameChess.Chess.Pieces;
 using EndgameChess.Data;
 using EndgameChess.Game.Controller;
+using EndgameChess.Game.Props;
 using EndgameChess.Game.Views;
 using EndgameChess.I18n;
-using EndgameChess.Platform.Scene;
-using EndgameChess.Platform.UI;
+using EndgameChess.Screens;
 
 namespace EndgameChess.Game;
 
 /// <summary>
-/// The hint and take-back buttons and what they show. Hints of a puzzle come from its solution line (the
-/// ones bought before reappear by themselves while the player stays on the line); against the computer
-/// the search is asked. Spending and buying the props (the counts, the puzzle rewind, the prop dialog)
-/// belongs to the props work, which takes over the two button actions; until then the buttons hint and
-/// take back without charging.
+/// The hint and take-back buttons, what they spend and what they show. Hints of a puzzle come from its
+/// solution line: a hint bought once reappears by itself on every later attempt while the player stays on
+/// the line, and a hint asked for off the line (or before any hint) first takes the game back towards the
+/// start. Against the computer the search is asked, once per move. A take-back undoes a move pair. Either
+/// prop, when none is left, opens the prop dialog; take-backs are free at the easiest computer level and
+/// not offered in Novice puzzles.
 /// </summary>
 public sealed partial class GamePanel
 {
-    /// <summary>The take-back button.</summary>
+    /// <summary>Take-backs that rewind a puzzle towards its start before a hint is shown.</summary>
+    public const int HintRewindSteps = 3;
+
+    /// <summary>True when take-backs cost nothing: a game against the computer at its easiest level.</summary>
+    private static bool FreeTakeBacks => GameLook.IsVersus && UserData.m_UserSelectDifficulty == 0;
+
+    /// <summary>The take-back button (also Ctrl+Z and Backspace).</summary>
     public void CancelProp_Click()
     {
         if (!AcceptsTaps())
@@ -33,13 +39,20 @@ public sealed partial class GamePanel
             return;
         }
 
+        if (!FreeTakeBacks && UserData.UserRetreatProperty <= 0)
+        {
+            UserData.ShowTipsView = false;
+            UIManager.OpenPanel(UIID.GetProp, UIID.Null);
+            return;
+        }
+
         if (GameHandle._HistoricalRecords.Count > 1)
         {
-            m_GameHandle?.CancelBoardHandle(() => UserData.gameState = GameState.游戏中);
+            m_GameHandle?.CancelBoardHandle(TakeBackDone);
         }
     }
 
-    /// <summary>The hint button: the next hint of the solution line in a puzzle, the search's move against the computer (once per move).</summary>
+    /// <summary>The hint button (also H).</summary>
     public void TipProp_Click()
     {
         if (!AcceptsTaps())
@@ -47,21 +60,97 @@ public sealed partial class GamePanel
             return;
         }
 
-        if (GameLook.IsVersus)
+        if (UserData.UserTipsNumber <= 0)
         {
-            if (!AiTips)
-            {
-                AiTips = true;
-                AITipsHandle();
-            }
-
+            UserData.ShowTipsView = true;
+            UIManager.OpenPanel(UIID.GetProp, UIID.Null);
+            GameReport.Event("challenge_hint_pop_show");
             return;
         }
 
-        if (jsonData is not null && TipsNumber < jsonData.MoveCount && !TipsState && !(m_GameHandle?.CheckMove_Handle() ?? true))
+        if (!GameLook.IsVersus)
+        {
+            if (TipsProperty())
+            {
+                UserData.UserTipsNumber--;
+                CheckTipsNumber();
+                UserData.gameState = GameState.游戏中;
+            }
+
+            GameReport.Event("endgame_use_hint");
+            return;
+        }
+
+        if (!AiTips)
+        {
+            AiTips = true;
+            AITipsHandle();
+            UserData.UserTipsNumber--;
+            CheckTipsNumber();
+            GameReport.Event("challenge_use_hint");
+        }
+    }
+
+    /// <summary>
+    /// Tries to show a hint of the puzzle's solution; true when a hint was bought (the caller pays a prop).
+    /// Nothing while a move runs, after the solve, when every hint shows or one is marked. Before any hint, or
+    /// off the solution line, up to three take-backs rewind the game first; the hints already bought then show
+    /// again for free and the next one is bought.
+    /// </summary>
+    public bool TipsProperty()
+    {
+        if (UserData.gameState is GameState.游戏棋子移动中 or GameState.游戏结束 || jsonData is null
+            || TipsNumber == jsonData.MoveCount || TipsState)
+        {
+            return false;
+        }
+
+        var rewind = TipsNumber == 0 || (m_GameHandle?.CheckMove_Handle() ?? false);
+        if (rewind)
+        {
+            Rewind(HintRewindSteps);
+        }
+
+        if (TipsNumber >= UserData.GetTipsNumber())
         {
             TipsNumber++;
             TipsHnadle(TipsNumber);
+            UserData.AddTipsNumber();
+            return true;
+        }
+
+        if (rewind)
+        {
+            TipsNumber = 1;
+            TipsHnadle(1);
+            TipsNumber = 2;
+        }
+
+        return false;
+    }
+
+    /// <summary>A take-back of the button is done: the game is on again and the take-back counted (and paid for unless free).</summary>
+    private void TakeBackDone()
+    {
+        UserData.gameState = GameState.游戏中;
+        UserData.UserBackNumber++;
+        if (FreeTakeBacks)
+        {
+            GameReport.Event("challenge_Novice_undo");
+            return;
+        }
+
+        UserData.UserRetreatProperty--;
+        CheckCancelNumber();
+        GameReport.Event(GameLook.IsVersus ? "challenge_use_undo" : "endgame_use_undo");
+    }
+
+    /// <summary>Takes back up to <paramref name="steps"/> move pairs, one after the other; the chain ends early with the history.</summary>
+    private void Rewind(int steps)
+    {
+        if (steps > 0)
+        {
+            m_GameHandle?.CancelBoardHandle(steps > 1 ? () => Rewind(steps - 1) : null);
         }
     }
 
@@ -130,60 +219,26 @@ public sealed partial class GamePanel
     public void CheckTipsNumber(object?[]? param = null)
     {
         _ = param;
-        ShowStock(TipProp, UserData.UserTipsNumber, unlimited: false);
+        PropBadge.ShowCount(TipProp, UserData.UserTipsNumber);
     }
 
     /// <summary>The take-back button's counter: unlimited at the easiest computer level, grey in a Novice puzzle, else the stock.</summary>
     public void CheckCancelNumber(object?[]? param = null)
     {
         _ = param;
-        if (GameLook.IsVersus && UserData.m_UserSelectDifficulty == 0)
+        if (FreeTakeBacks)
         {
-            ShowStock(CancelProp, 0, unlimited: true);
+            PropBadge.ShowUnlimited(CancelProp);
             return;
         }
 
         if (!GameLook.IsVersus && UserData._UserSelectDifficulty == Difficulty.Novice)
         {
-            foreach (var name in new[] { "unlimitedicon", "addicon", "PropNumberView" })
-            {
-                Child(CancelProp, name)?.SetActive(false);
-            }
-
+            PropBadge.ShowNone(CancelProp);
             SetGrey(CancelProp, true);
             return;
         }
 
-        ShowStock(CancelProp, UserData.UserRetreatProperty, unlimited: false);
-    }
-
-    private static void ShowStock(SceneObject? button, int stock, bool unlimited)
-    {
-        Child(button, "unlimitedicon")?.SetActive(unlimited);
-        Child(button, "addicon")?.SetActive(!unlimited && stock <= 0);
-        var number = Child(button, "PropNumberView");
-        number?.SetActive(!unlimited && stock > 0);
-        if (number is { ChildCount: > 0 } && number.GetChild(0).GetComponent<Text>() is { } text)
-        {
-            text.Value = stock.ToString(CultureInfo.InvariantCulture);
-        }
-    }
-
-    private static SceneObject? Child(SceneObject? parent, string name)
-    {
-        if (parent is null)
-        {
-            return null;
-        }
-
-        for (var i = 0; i < parent.ChildCount; i++)
-        {
-            if (parent.GetChild(i).Name == name)
-            {
-                return parent.GetChild(i);
-            }
-        }
-
-        return null;
+        PropBadge.ShowCount(CancelProp, UserData.UserRetreatProperty);
     }
 }

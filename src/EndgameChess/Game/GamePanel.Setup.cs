@@ -129,6 +129,7 @@ public sealed partial class GamePanel
         m_GameView?.ShowRestartButton(GameLook.IsVersus);
         Promoteinfo?.SetActive(false);
         PromoteUIinit();
+        m_Outcomes?.ResetViews();
     }
 
     /// <summary>Who moves first against the computer: the player as White, the computer when the player is Black in a new game.</summary>

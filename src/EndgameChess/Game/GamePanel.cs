@@ -24,8 +24,10 @@ namespace EndgameChess.Game;
 /// <remarks>
 /// Split by feature: <c>.Setup.cs</c>, <c>.Board.cs</c> and <c>.Pieces.cs</c> (building a game), <c>.Selection.cs</c> (taps), <c>.Drag.cs</c>
 /// (drag and drop), <c>.Moves.cs</c> (the move routine, castling), <c>.ComputerTurn.cs</c>,
-/// <c>.Promotion.cs</c>, <c>.Developer.cs</c>, <c>.Props.cs</c> (hint and take-back buttons) and
-/// <c>Outcomes/GamePanel.Outcomes.cs</c> (how a game ends).
+/// <c>.Promotion.cs</c>, <c>.Developer.cs</c>, <c>.Props.cs</c> (hint and take-back buttons), <c>.Keys.cs</c>
+/// (their keys) and
+/// <c>Outcomes/GamePanel.Outcomes.cs</c> (how a game ends) and <c>Outcomes/GamePanel.OutcomeScreen.cs</c> (the
+/// screen as the stage of its outcome views).
 /// </remarks>
 public sealed partial class GamePanel : AbstractPanel, IMsgReceiver, IMsgSender
 {
@@ -78,16 +80,6 @@ public sealed partial class GamePanel : AbstractPanel, IMsgReceiver, IMsgSender
 
     /// <summary>The pawn waiting for its promotion.</summary>
     public PiecesViewItem? SelectItemData;
-
-    /// <summary>The reward of the last win.</summary>
-    public int _GetGold;
-
-    public int _GetExp;
-
-    /// <summary>A level-up view is due after a puzzle win.</summary>
-    public bool UpRankState;
-
-    public bool ExpUpStete;
 
     /// <summary>The promotion choice.</summary>
     public Toggle? selectedToggle;
@@ -273,6 +265,7 @@ public sealed partial class GamePanel : AbstractPanel, IMsgReceiver, IMsgSender
     {
         base.Update();
         DeveloperKeys();
+        PlayerKeys();
     }
 
     protected override void BeforeDestroy()
@@ -304,6 +297,8 @@ public sealed partial class GamePanel : AbstractPanel, IMsgReceiver, IMsgSender
             LogMoves = Tools.OpenTestServer,
         };
         m_ChessAI.Start();
+        AttachOutcomeViews();
+        AttachKeyHints();
     }
 
     private void Dispatch(ECustomMessageType type, params object?[] parameters) =>

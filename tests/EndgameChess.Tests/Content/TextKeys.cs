@@ -58,6 +58,10 @@ internal static class TextKeys
             { EndgameChess.Screens.UIManager.ComingSoonKey, 0, "toast of a button whose screen this build does not ship" },
             { EndgameChess.Framework.Core.StorageNoticeRelay.ProgressUnreadableKey, 0, "toast after start-up when saved progress could not be read" },
             { EndgameChess.Framework.Core.StorageNoticeRelay.NotWritableKey, 0, "toast after start-up when the data folder cannot be written" },
+            { EndgameChess.Framework.Core.StorageNoticeRelay.SavedGameUnreadableKey, 0, "toast when a saved game against the computer could not be read" },
+            { EndgameChess.Game.GamePanel.HintKeyText, 0, "hover line of the hint button: its key" },
+            { EndgameChess.Game.Views.GameView.SaveFailedKey, 0, "toast when the save pop-up could not write the game" },
+            { EndgameChess.Game.GamePanel.UndoKeyText, 0, "hover line of the take-back button: its keys" },
         };
         foreach (var name in CodeKeys.DifficultyNames())
         {

@@ -44,7 +44,7 @@ public sealed class GamePanelMoveTests
         screen.ComputerAnswers();
         Assert.Equal(GameState.游戏结束, UserData.gameState);
         Assert.Equal(1, screen.History);
-        Assert.True(screen.Host.Log.Contains("game over: the puzzle is solved"));
+        Assert.NotNull(screen.Panel.Outcomes!.LastPuzzleWin);
     }
 
     [Fact]
@@ -56,7 +56,8 @@ public sealed class GamePanelMoveTests
 
         Assert.Equal(GameState.游戏失败, UserData.gameState);
         Assert.Equal(2, screen.History);
-        Assert.True(screen.Host.Log.Contains("game over: the puzzle failed, its moves are used up"));
+        screen.Host.Advance(0.9);
+        Assert.Equal("Wrong move", screen.Host.FindWidget("Fail_Pop_Title").GetComponent<EndgameChess.Platform.UI.Text>()!.Value);
     }
 
     [Fact]
@@ -174,7 +175,7 @@ public sealed class GamePanelMoveTests
             mate.LoadFen("r5k1/8/8/8/8/8/6PP/7K w - - 0 1");
             ComputerMoves(mate, 0, 7, 0, 0);
             Assert.Equal(GameState.游戏失败, UserData.gameState);
-            Assert.True(mate.Host.Log.Contains("game over: the computer mated the player"));
+            Assert.True(mate.Host.FindWidget("New_fail_View").ActiveInHierarchy);
         }
 
         using var stalemate = GameScreen.Versus(0);
@@ -203,7 +204,7 @@ public sealed class GamePanelMoveTests
             won.Move(1, 5, 1, 6);
             won.ComputerAnswers();
             Assert.Equal(GameState.游戏结束, UserData.gameState);
-            Assert.True(won.Host.Log.Contains("game over: the player beat the computer"));
+            Assert.Equal(200, UserData.Gold);
         }
 
         using var drawn = GameScreen.Versus(1);

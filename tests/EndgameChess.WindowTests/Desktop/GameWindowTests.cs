@@ -45,9 +45,8 @@ public sealed class GameWindowTests : IDisposable
             Assert.True(r > 180 && r > g + 60 && r > b + 60, $"the mated king's square is red: ({r}, {g}, {b})");
         }
 
-        var output = game.Quit();
-        Assert.Contains("game over: the puzzle is solved", output, StringComparison.Ordinal);
-        Assert.DoesNotContain(" FAULT ", output, StringComparison.Ordinal);
+        game.WaitFor(s => s.GetProperty("marks").TryGetProperty("Get_btn", out _), "the success view shows");
+        Assert.DoesNotContain(" FAULT ", game.Quit(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -31,6 +31,13 @@ internal sealed class RunningProgram : IDisposable
     public static RunningProgram Start(string folder, params string[] args)
     {
         var automation = Path.Combine(folder, "automation");
+
+        // A later run on the same profile must not take the requests and the state of the one before.
+        if (Directory.Exists(automation))
+        {
+            Directory.Delete(automation, recursive: true);
+        }
+
         var all = new List<string> { "--data-dir", Path.Combine(folder, "profile"), "--size", "540x960", "--automation", automation };
         all.AddRange(args);
         var program = new RunningProgram(DesktopProgram.Start([.. all]), automation);
@@ -122,11 +129,26 @@ internal sealed class RunningProgram : IDisposable
         Thread.Sleep(40);
     }
 
+    /// <summary>Presses and releases keys as xdotool names them ("ctrl+z", "h", "Return"), one after the other.</summary>
+    public void Key(params string[] keys)
+    {
+        XDoTool(["key", "--delay", "60", .. keys]);
+        Thread.Sleep(60);
+    }
+
+    /// <summary>Whether the named widget is on screen now.</summary>
+    public bool Shows(string mark) => State().GetProperty("marks").TryGetProperty(mark, out _);
+
     /// <summary>A screenshot of the next frame, written to <paramref name="path"/> with its marks.</summary>
     public Screenshot Shoot(string path)
     {
         File.Delete(path);
-        File.WriteAllText(Path.Combine(m_Automation, "screenshot.request"), path);
+
+        // Whole or not at all: the program must never read the request while it is still being written
+        // (an empty request is taken and dropped, and then no screenshot ever comes).
+        var request = Path.Combine(m_Automation, "screenshot.request");
+        File.WriteAllText(request + ".tmp", path);
+        File.Move(request + ".tmp", request, overwrite: true);
         var clock = Stopwatch.StartNew();
         while (!File.Exists(path + ".json"))
         {

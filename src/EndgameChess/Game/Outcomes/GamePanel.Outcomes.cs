@@ -1,23 +1,22 @@
-using System.Collections;
 using EndgameChess.Chess.Rules;
 using EndgameChess.Data;
 using EndgameChess.Framework.Core;
+using EndgameChess.Game.Outcomes;
 using EndgameChess.Game.Views;
 using EndgameChess.I18n;
-using EndgameChess.Platform.Routines;
 
 namespace EndgameChess.Game;
 
 /// <summary>
 /// How a game ends. <see cref="FailState"/> decides, when the computer has no move, between a win and a
-/// stalemate; the move routine and <see cref="isCheckmate"/> end games too. These are the call points of
-/// the outcome views: until they are built, an ended game freezes the board in its final state
-/// (<see cref="UserData.gameState"/> 2, 3 or 4), logs the outcome, and says it in a short message.
+/// stalemate; the move routine and <see cref="isCheckmate"/> end games too. The outcome views of the
+/// screen (<see cref="GameOutcomeViews"/>) credit, report and show each ending; a screen without them
+/// (a look whose template is missing) still ends the game and says how in a short message.
 /// </summary>
 public sealed partial class GamePanel
 {
     /// <summary>Seconds before a failed puzzle shows its outcome.</summary>
-    public const float FailDelay = 0.8f;
+    public const float FailDelay = GameOutcomeViews.FailDelay;
 
     /// <summary>
     /// The computer has no move: its king missing or attacked means the player has won (in a puzzle the
@@ -61,9 +60,15 @@ public sealed partial class GamePanel
         AI_Fail(false);
     }
 
-    /// <summary>The puzzle is solved.</summary>
+    /// <summary>The puzzle is solved: the reward is credited, the selection moves on, the success view follows.</summary>
     public void Success()
     {
+        if (m_Outcomes is { } views)
+        {
+            views.Success();
+            return;
+        }
+
         UserData.gameState = GameState.游戏结束;
         Log.i("game over: the puzzle is solved");
         Tools.ShowTips(I18NMgr.S.GetCurrentLanguageStr("game_success_title"), false);
@@ -72,46 +77,47 @@ public sealed partial class GamePanel
     /// <summary>The puzzle failed: the moves are used up (<paramref name="fail"/>) or the computer is stalemated.</summary>
     public void Fail(bool fail)
     {
+        if (m_Outcomes is { } views)
+        {
+            views.StartFail(fail);
+            return;
+        }
+
         UserData.gameState = GameState.游戏失败;
-        Log.i(fail ? "game over: the puzzle failed, its moves are used up" : "game over: the puzzle failed by stalemate");
-        StartRoutine(ShowLater(FailDelay, fail ? "WrongMove" : "Stalemate"));
+        Tools.ShowTips(I18NMgr.S.GetCurrentLanguageStr(fail ? "WrongMove" : "Stalemate"), false);
     }
 
-    /// <summary>The computer is mated.</summary>
+    /// <summary>The computer is mated: the win is paid and reported, its saved game deleted, the win view follows.</summary>
     public void AI_Success()
     {
+        if (m_Outcomes is { } views)
+        {
+            views.AI_Success();
+            return;
+        }
+
         UserData.gameState = GameState.游戏结束;
         m_GameHandle?.HideUserPlay_Animation();
-        Log.i("game over: the player beat the computer");
         Tools.ShowTips(I18NMgr.S.GetCurrentLanguageStr("challenge_ending_win"), false);
     }
 
     /// <summary>The game against the computer is lost (<paramref name="fail"/>: the player is mated) or drawn (stalemate).</summary>
     public void AI_Fail(bool fail)
     {
+        if (m_Outcomes is { } views)
+        {
+            views.AI_Fail(fail);
+            return;
+        }
+
         m_GameHandle?.HideUserPlay_Animation();
-        Log.i(fail ? "game over: the computer mated the player" : "game over: the player is stalemated, a draw");
-        StartRoutine(AIFailHandle(fail));
+        UserData.gameState = fail ? GameState.游戏失败 : GameState.游戏和棋;
+        Tools.ShowTips(I18NMgr.S.GetCurrentLanguageStr(fail ? "game_lose_title" : "game_draw_title"), false);
     }
 
-    private IEnumerator AIFailHandle(bool fail)
-    {
-        yield return new WaitForSeconds(MoveSeconds);
-        if (fail)
-        {
-            m_GameHandle?.failViewShow();
-            UserData.gameState = GameState.游戏失败;
-        }
-        else
-        {
-            m_GameHandle?.DrawViewShow();
-            UserData.gameState = GameState.游戏和棋;
-        }
-    }
+    /// <summary>After a solved puzzle: the success view goes and the puzzle now selected is set up.</summary>
+    public void NextLevel() => m_Outcomes?.NextLevel();
 
-    private static IEnumerator ShowLater(float seconds, string key)
-    {
-        yield return new WaitForSeconds(seconds);
-        Tools.ShowTips(I18NMgr.S.GetCurrentLanguageStr(key), false);
-    }
+    /// <summary>After a solved puzzle: the rank-up view, when one is due.</summary>
+    public void ExpHandle() => m_Outcomes?.ExpHandle();
 }

@@ -1,6 +1,8 @@
+using EndgameChess.Data;
 using EndgameChess.Framework.UI.Templates;
 using EndgameChess.Game.Controller;
 using EndgameChess.Game.Saves;
+using EndgameChess.I18n;
 using EndgameChess.Platform.Scene;
 using EndgameChess.Screens;
 using EndgameChess.Sdk.Analytics;
@@ -60,6 +62,9 @@ public sealed class GameView : Component
     public SceneObject? New_draw_back_chexiao;
 #pragma warning restore CS0649, IDE0044
 
+    /// <summary>Text of the toast when the save pop-up could not write the game.</summary>
+    public const string SaveFailedKey = "game_save_failed";
+
     /// <summary>The controller the buttons call; wired when the screen is assembled.</summary>
     public GameHandle? m_GameHandle;
 
@@ -75,9 +80,16 @@ public sealed class GameView : Component
         Bind(save_btn, () =>
         {
             Resert_Save_View?.SetActive(false);
-            Game_Event.SaveChessGameData();
-            m_GameHandle?.Home_btn_Handle();
             Report("save_pop_yes");
+
+            // Leaving after a failed save would lose the game: the player stays and is told.
+            if (!Game_Event.SaveChessGameData())
+            {
+                Tools.ShowTips(I18NMgr.S.GetCurrentLanguageStr(SaveFailedKey, "The game could not be saved"), false);
+                return;
+            }
+
+            m_GameHandle?.Home_btn_Handle();
         });
         Bind(dontSave, () =>
         {

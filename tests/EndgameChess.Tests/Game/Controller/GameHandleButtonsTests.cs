@@ -117,10 +117,19 @@ public sealed class GameHandleButtonsTests
         UserData.gameState = GameState.游戏失败;
         screen.Tap(4, 1);
         Assert.Null(screen.Panel.m_SelectItem);
-        screen.Host.Tap("Resert");
-        screen.Host.Tap("home");
+        var popup = screen.Host.FindWidget("New_fail_View");
+
+        // The pop-up covers the screen while it shows; closed, every header button opens it again.
+        foreach (var button in new[] { "Resert", "home" })
+        {
+            screen.Host.Tap("New_fail_View/Card/close".Insert(0, popup.Parent!.Path + "/"));
+            Assert.False(popup.ActiveSelf);
+            screen.Host.Tap(button);
+            Assert.True(popup.ActiveSelf);
+        }
+
         screen.Host.Frames(2);
         Assert.NotNull(UIMgr.S.FindPanel(UIID.GamePanel));
-        screen.RunUntil(() => screen.Host.VisibleStrings().Contains("Checkmate"), 1);
+        Assert.Contains("Checkmate", screen.Host.VisibleStrings());
     }
 }

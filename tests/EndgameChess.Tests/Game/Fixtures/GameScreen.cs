@@ -49,12 +49,13 @@ internal sealed class GameScreen : IDisposable
         Open(classical, thinking, flat, colourBlock, false, false, () => GameScreenRoutes.PlayPuzzle(difficulty, level, UIID.MainPanel));
 
     /// <summary>Opens a game against the computer at difficulty <paramref name="difficulty"/> of the six-level ladder.</summary>
-    public static GameScreen Versus(int difficulty, bool playWhite = true, bool classical = false, bool thinking = true, bool flat = false, bool tenLevels = false, bool developer = false) =>
-        Open(classical, thinking, flat, false, tenLevels, developer, () => GameScreenRoutes.PlayVersus(difficulty, playWhite, UIID.MainPanel));
+    /// <remarks>With <paramref name="dataRoot"/> the profile lives there and outlives the screen, for a second run on it.</remarks>
+    public static GameScreen Versus(int difficulty, bool playWhite = true, bool classical = false, bool thinking = true, bool flat = false, bool tenLevels = false, bool developer = false, string? dataRoot = null) =>
+        Open(classical, thinking, flat, false, tenLevels, developer, () => GameScreenRoutes.PlayVersus(difficulty, playWhite, UIID.MainPanel), dataRoot);
 
-    private static GameScreen Open(bool classical, bool thinking, bool flat, bool colourBlock, bool tenLevels, bool developer, Action open)
+    private static GameScreen Open(bool classical, bool thinking, bool flat, bool colourBlock, bool tenLevels, bool developer, Action open, string? dataRoot = null)
     {
-        var host = ShippedGame.StartHost(classical);
+        var host = ShippedGame.StartHost(classical, dataRoot);
         try
         {
             host.Services.Register(new LaunchSettings(null, developer));
