@@ -73,6 +73,7 @@ internal static class DesktopApp
     private static int RunWindow(LaunchOptions options)
     {
         var bench = options.BenchScene;
+        var uncapped = bench || options.Uncapped;
 
         // The main thread builds the game's first scene and then opens the window, which takes long enough for
         // the rest to be ready by then on workers: the fonts, the window's icon and the first frame's pictures.
@@ -81,7 +82,7 @@ internal static class DesktopApp
         // Before the first use of raylib (the icon, on a worker): its information lines stay out of the console.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var iconLoading = Task.Run(WindowIcon.Prepare);
-        var windowOptions = new WindowOptions(options.FullScreen, options.Size?.Width, options.Size?.Height, VSync: !bench, ModeGiven: options.WindowModeGiven);
+        var windowOptions = new WindowOptions(options.FullScreen, options.Size?.Width, options.Size?.Height, VSync: !uncapped, ModeGiven: options.WindowModeGiven);
         var audio = AudioDevice.Open();
         GameWindow? window = null;
         RaylibRenderer? renderer = null;
@@ -117,7 +118,10 @@ internal static class DesktopApp
             }
             else
             {
-                game = GameStart.Begin(host, options.Look, options.Toasts);
+                var request = options.Puzzle is { } puzzle || options.Versus is not null
+                    ? new GameRequest(options.Puzzle?.Difficulty, options.Puzzle?.Level ?? 0, options.Versus, options.Colour, options.Fen)
+                    : null;
+                game = GameStart.Begin(host, options.Look, options.Toasts, options.Style, options.AbGroups, request);
             }
 
             preload = TexturePreload.Start(host.World);
@@ -126,7 +130,7 @@ internal static class DesktopApp
 
             // The window's opening is no game time: the loading cover's bar starts filling when it is first seen.
             host.LeaveOutOfFrameTime(opening.Elapsed);
-            Raylib.SetTargetFPS(bench ? 0 : 60);
+            Raylib.SetTargetFPS(uncapped ? 0 : 60);
             var fonts = fontsLoading.GetAwaiter().GetResult();
             ui.Fonts = fonts;
             renderer = new RaylibRenderer(window, fonts) { Preload = preload };
@@ -160,15 +164,20 @@ internal static class DesktopApp
         var frames = options.Frames ?? (bench ? 600 : -1);
         var script = options.ScriptPath is { } scriptPath ? InputScript.Load(scriptPath) : null;
         var stats = bench ? new FrameStats() : null;
-        var pacing = new FramePacing(bench);
+        var recorder = options.FrameStatsPath is not null ? new FrameRecorder() : null;
+        var automation = options.AutomationDirectory is { } folder ? new GameAutomation(folder) : null;
+        var autoPlayer = options.AutoPlay ? new GameAutoPlayer() : null;
+        var pacing = new FramePacing(bench || options.Uncapped);
         var advert = game is not null && options.Advert is { } kind ? new AdvertDemo(kind, options.AdvertCloseAfter) : null;
         // Only the start-up's own steps, one frame each, are left out: frames that wait for loads on workers
         // are drawn as before, so that they come at the pace automation counts on (--frames).
         renderer.SkipFrame = () => !pacing.ShouldDraw(mayLeaveOut: game is { InStartUpSteps: true });
         var clock = Stopwatch.StartNew();
+        var previousStart = -1.0;
+        var wasThinking = false;
         for (var frame = 0; frames < 0 || frame < frames; frame++)
         {
-            if (window.CloseRequested || host.HasQuit)
+            if (window.CloseRequested || host.HasQuit || automation is { QuitRequested: true })
             {
                 break;
             }
@@ -181,8 +190,20 @@ internal static class DesktopApp
                 renderer.BeforeTextlessDraw = () => textless = Screenshot.WriteTextless(path);
                 renderer.AfterDraw = () => screenshotOk = textless && Screenshot.Write(path, window.Viewport, window.PixelScale, scene?.Marks ?? game?.Marks(), TextMarks.Collect(host.World));
             }
+            else if (automation?.TakeScreenshotRequest() is { } requested)
+            {
+                renderer.AfterDraw = () => Screenshot.Write(requested, window.Viewport, window.PixelScale, game?.Marks(), TextMarks.Collect(host.World));
+            }
 
             var start = clock.Elapsed.TotalMilliseconds;
+            if (previousStart >= 0)
+            {
+                // A frame lasts from its start to the next one's: what the player sees between two pictures.
+                recorder?.Add(start - previousStart, wasThinking);
+            }
+
+            previousStart = start;
+            wasThinking = EndgameChess.Game.Controller.GameHandle.Current is { ComputerThinking: true };
             window.Poll(ui, host.BackKey);
             script?.BeforeFrame(host, host.BackKey);
             if (script?.PendingShot is { } shot)
@@ -197,6 +218,7 @@ internal static class DesktopApp
             scene?.Animate(frame);
             renderer.CpuMilliseconds = 0;
             host.RunFrame();
+            renderer.AfterDraw = null;
             if (renderer.LastFrameDrawn)
             {
                 pacing.Shown();
@@ -208,6 +230,12 @@ internal static class DesktopApp
 
             sound?.Update();
             game?.AfterFrame();
+            autoPlayer?.AfterFrame();
+            if (automation is not null && game is not null)
+            {
+                automation.AfterFrame(frame, game.IsUncovered, window.Viewport, game.Marks());
+            }
+
             advert?.AfterFrame(host, game?.IsUncovered == true);
             pacing.Update(game is { IsLoading: true });
             if (renderer.Preload is not null && game is not { IsLoading: true })
@@ -215,12 +243,22 @@ internal static class DesktopApp
                 // What the first frames did not draw is not needed soon; the cache decodes it again if ever.
                 renderer.Preload = null;
             }
+
             stats?.Add(clock.Elapsed.TotalMilliseconds - start, renderer.CpuMilliseconds);
             script?.Recording?.Add(clock.Elapsed.TotalMilliseconds - start, renderer.CpuMilliseconds);
             if (last)
             {
                 break;
             }
+        }
+
+        if (recorder is not null && options.FrameStatsPath is { } statsPath)
+        {
+            var title = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"frame times at {Raylib.GetScreenWidth()} × {Raylib.GetScreenHeight()}{(options.Uncapped ? ", uncapped" : ", 60 frames a second")}");
+            var summary = recorder.Summary(title);
+            Console.WriteLine(summary);
+            PlatformLog.Info(summary);
+            recorder.Write(statsPath, title);
         }
 
         if (stats is not null)

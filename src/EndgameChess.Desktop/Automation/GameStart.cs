@@ -20,12 +20,20 @@ namespace EndgameChess.Desktop.Automation;
 /// </summary>
 internal sealed class GameStart
 {
-    /// <summary>The widgets of the screens and of the advert stand-in that screenshots mark.</summary>
+    /// <summary>The widgets of the screens, the game screen and the advert stand-in that screenshots mark.</summary>
     private static readonly string[] s_MarkedWidgets =
     [
         "levels_btn", "Challenge_btn", "Start_btn", "Setting", "GoldNumber", "Title", "Logo", "jindu",
         "Top", "VerticalScroll_1", "SelectDicView", "Cards", "Unlock", "PorcesColorView", "back", "Soundbtn", "Language_View", "Confirm", "FeedbackView",
         "AdvertFrame", "AdvertClose", "AdvertCountdown", "AdvertStrip",
+        "home", "Resert", "TipProp", "CancelProp", "LevelTitle", "NumnberTitle", "diff_title", "PorcesColorTips",
+        "Promoteinfo", "Toggle1", "Toggle2", "Toggle3", "Toggle4", "Promoteinfo_btn", "NewSum", "white_View", "black_View",
+        "UserPlay_Animation_View", "AIPlay_Animation_View",
+        "SuccessView", "Get_btn", "Get_Double_btn", "Next_Btn", "Back_text", "UpgradesView", "Upgrades_btn",
+        "Fail_View", "Fail_Pop_Title", "Fail_Pop_Try_Btn", "Fail_Pop_back_btn", "Ai_SuccessView", "AISuccessTitle", "AI_Get_btn", "AI_Double_btn",
+        "New_fail_View", "New_fail_back_chexiao", "New_fail_back_tryAgain", "New_fail_back_btn",
+        "New_draw_View", "New_draw_back_chexiao", "New_draw_back_tryAgain", "New_draw_back_btn",
+        "Resert_Save_View", "save_btn", "dontSave", "GetProp_Gold", "GetProp_Ads",
     ];
 
     /// <summary>The most sample toasts <c>--toasts</c> shows.</summary>
@@ -52,16 +60,28 @@ internal sealed class GameStart
         m_Host = host;
     }
 
-    /// <summary>Applies <paramref name="look"/> (standard or classical) to the profile, then loads the first scene; <paramref name="toasts"/> sample toasts show once the home screen is up.</summary>
-    public static GameStart Begin(Host host, string? look, int toasts = 0)
+    private GameRequest? m_Game;
+    private string? m_Style;
+
+    /// <summary>
+    /// Applies the profile settings asked for (the look and A/B groups now, the piece style once start-up is
+    /// done), then loads the first scene; <paramref name="game"/>, when given, is opened as soon as the home
+    /// screen is up, and <paramref name="toasts"/> sample toasts show then.
+    /// </summary>
+    public static GameStart Begin(Host host, string? look, int toasts = 0, string? style = null, IReadOnlyList<(string Name, int Group)>? groups = null, GameRequest? game = null)
     {
         if (look is not null)
         {
             host.Preferences.SetInt(ABTestDataEvent.TEST_classical, look == "classical" ? 1 : 0);
-            host.Preferences.Save();
         }
 
-        var start = new GameStart(host) { m_Toasts = Math.Min(toasts, SampleToastLimit) };
+        foreach (var (name, group) in groups ?? [])
+        {
+            host.Preferences.SetInt(name, group);
+        }
+
+        host.Preferences.Save();
+        var start = new GameStart(host) { m_Toasts = Math.Min(toasts, SampleToastLimit), m_Game = game, m_Style = style };
         FirstScene.Load();
         return start;
     }
@@ -90,6 +110,15 @@ internal sealed class GameStart
             }
         }
 
+        // The board's squares by their coordinates, and the live pieces by where they stand.
+        foreach (var square in UserData.BoardViewItemList)
+        {
+            if (!square.IsDestroyed && square.SceneObject.ActiveInHierarchy)
+            {
+                marks[string.Create(CultureInfo.InvariantCulture, $"square {square.BoardX},{square.BoardY}")] = square.SceneObject;
+            }
+        }
+
         return marks;
     }
 
@@ -100,6 +129,19 @@ internal sealed class GameStart
         {
             m_HomeDrawn = true;
             Report("home screen drawn");
+
+            // After start-up, which gives new players of the classical look the flat style.
+            if (m_Style is { } style)
+            {
+                CPlayerPrefs.SetBool(UserHandle.SelectTwoKay, style == "2d", true);
+                CPlayerPrefs.Save();
+            }
+
+            if (m_Game is { } game)
+            {
+                m_Game = null;
+                game.Open();
+            }
         }
 
         if (m_HomeDrawn && !m_Uncovered && m_Host.World.FindComponent<BackPanel>(includeInactive: true) is not { SceneObject.ActiveSelf: true })

@@ -36,9 +36,20 @@ internal static class LaunchCommandLine
         var script = new Option<string?>("--script") { Description = "Play the steps of FILE (wait, tap, key, type, back, frames, shot, stats, quit; automation), then quit.", HelpName = "FILE" };
         var advert = new Option<string?>("--advert") { Description = "Once the home screen is up, ask for a rewarded advert (paying a hint) or an interstitial (automation).", HelpName = "reward|interstitial" };
         var advertClose = new Option<double?>("--advert-close") { Description = "Press the advert's close button this many seconds after it opened (automation).", HelpName = "SECONDS" };
+        var puzzle = new Option<string?>("--puzzle") { Description = "Open a puzzle directly, for example Novice/1 (difficulty Novice to Grandmaster, level from 1).", HelpName = "DIFFICULTY/LEVEL" };
+        var versus = new Option<string?>("--versus") { Description = "Open a game against the computer directly, at a difficulty of the player's ladder (a name such as Grandmaster, or its index from 0).", HelpName = "DIFFICULTY" };
+        var fen = new Option<string?>("--fen") { Description = "With --dev and --versus or --puzzle: play this position instead (FEN; the side to move is the player; a puzzle is a mate in 1).", HelpName = "FEN" };
+        var colour = new Option<string?>("--colour") { Description = "The colour to play against the computer: white (the default), black or random.", HelpName = "COLOUR" };
+        var style = new Option<string?>("--style") { Description = "Store this piece style, 2d or 3d, for the profile (for testing).", HelpName = "STYLE" };
+        var ab = new Option<string[]>("--ab") { Description = "Store an A/B group for the profile before the game starts, for example TEST_step_delay=1 (for testing; repeatable).", HelpName = "NAME=GROUP", AllowMultipleArgumentsPerToken = false };
+        var frameStats = new Option<string?>("--frame-stats") { Description = "Record frame times (overall and while the computer thinks) and write their summary to the log and to FILE at the end.", HelpName = "FILE" };
+        var uncapped = new Option<bool>("--uncapped") { Description = "Run frames as fast as the machine goes, without vertical sync (to measure what a frame costs)." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Play the player's side with random moves on its own (for measurements of long games)." };
+        var automation = new Option<string?>("--automation") { Description = "Write the game's state to DIR/state.json every frame and answer requests left in DIR (for tests).", HelpName = "DIR" };
         var root = new RootCommand("Endgame Chess: mate-in-N puzzles and games against the computer.")
         {
             dataDir, language, developer, verbose, windowed, fullScreen, size, frames, screenshot, testScene, bench, look, toasts, install, advert, advertClose, script,
+            puzzle, versus, fen, colour, style, ab, frameStats, uncapped, autoplay, automation,
         };
 
         var result = root.Parse(args);
@@ -111,6 +122,56 @@ internal static class LaunchCommandLine
             problems.Add($"--look takes standard or classical, not '{lookName}'.");
         }
 
+        (string, int)? puzzleChoice = null;
+        if (result.GetValue(puzzle) is { } puzzleText)
+        {
+            if (TryParsePuzzle(puzzleText, out var difficulty, out var level))
+            {
+                puzzleChoice = (difficulty, level);
+            }
+            else
+            {
+                problems.Add($"--puzzle takes DIFFICULTY/LEVEL with a difficulty from Novice to Grandmaster and a level from 1 (for example Novice/1), not '{puzzleText}'.");
+            }
+        }
+
+        var versusChoice = result.GetValue(versus);
+        if (puzzleChoice is not null && versusChoice is not null)
+        {
+            problems.Add("--puzzle and --versus cannot be used together.");
+        }
+
+        if (result.GetValue(fen) is not null && versusChoice is null && puzzleChoice is null)
+        {
+            problems.Add("--fen sets up the board of a game: give --versus or --puzzle too.");
+        }
+
+        var colourChoice = result.GetValue(colour) ?? "white";
+        if (colourChoice is not ("white" or "black" or "random"))
+        {
+            problems.Add($"--colour takes white, black or random, not '{colourChoice}'.");
+        }
+
+        var styleChoice = result.GetValue(style);
+        if (styleChoice is not null && styleChoice is not ("2d" or "3d"))
+        {
+            problems.Add($"--style takes 2d or 3d, not '{styleChoice}'.");
+        }
+
+        var groups = new List<(string, int)>();
+        foreach (var entry in result.GetValue(ab) ?? [])
+        {
+            var parts = entry.Split('=', 2);
+            if (parts.Length == 2 && parts[0].Length > 0 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var group) && group >= 0)
+            {
+                groups.Add((parts[0], group));
+            }
+            else
+            {
+                problems.Add($"--ab takes NAME=GROUP with a group number from 0 (for example TEST_step_delay=1), not '{entry}'.");
+            }
+        }
+
         var scriptPath = result.GetValue(script);
         if (scriptPath is not null && !File.Exists(scriptPath))
         {
@@ -156,12 +217,46 @@ internal static class LaunchCommandLine
             TestScene = scene,
             BenchScene = result.GetValue(bench),
             Look = lookName,
+            Puzzle = puzzleChoice,
+            Versus = versusChoice,
+            Fen = result.GetValue(fen),
+            Colour = colourChoice,
+            Style = styleChoice,
+            AbGroups = groups,
+            FrameStatsPath = result.GetValue(frameStats),
+            Uncapped = result.GetValue(uncapped),
+            AutoPlay = result.GetValue(autoplay),
+            AutomationDirectory = result.GetValue(automation),
             ScriptPath = scriptPath,
             Advert = advertKind,
             AdvertCloseAfter = closeAfter,
             Toasts = toastCount ?? 0,
             InstallDesktopEntry = result.GetValue(install),
         };
+    }
+
+    private static readonly string[] s_PuzzleDifficulties = ["Novice", "Intermediate", "Advanced", "Expert", "Master", "Grandmaster"];
+
+    private static bool TryParsePuzzle(string text, out string difficulty, out int level)
+    {
+        difficulty = string.Empty;
+        level = 0;
+        var parts = text.Split('/');
+        if (parts.Length != 2 || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out level) || level < 1)
+        {
+            return false;
+        }
+
+        foreach (var name in s_PuzzleDifficulties)
+        {
+            if (string.Equals(name, parts[0], StringComparison.OrdinalIgnoreCase))
+            {
+                difficulty = name;
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool TryParseSize(string text, out int width, out int height)

@@ -53,4 +53,34 @@ internal sealed record LaunchOptions
 
     /// <summary>Runs the drawing benchmark scene and reports frame times (<c>--bench-scene</c>).</summary>
     public bool BenchScene { get; init; }
+
+    /// <summary>A puzzle to open directly (<c>--puzzle DIFFICULTY/LEVEL</c>).</summary>
+    public (string Difficulty, int Level)? Puzzle { get; init; }
+
+    /// <summary>A game against the computer to open directly (<c>--versus DIFFICULTY</c>): a ladder name or an index.</summary>
+    public string? Versus { get; init; }
+
+    /// <summary>A developer test board for the game against the computer, as a FEN (<c>--fen</c>, with <c>--dev</c>).</summary>
+    public string? Fen { get; init; }
+
+    /// <summary>The colour the player takes against the computer (<c>--colour white|black|random</c>).</summary>
+    public string Colour { get; init; } = "white";
+
+    /// <summary>Piece style to store for the profile (<c>--style 2d|3d</c>); null keeps the player's own.</summary>
+    public string? Style { get; init; }
+
+    /// <summary>A/B groups to store for the profile before the game starts (<c>--ab NAME=GROUP</c>), for testing.</summary>
+    public IReadOnlyList<(string Name, int Group)> AbGroups { get; init; } = [];
+
+    /// <summary>Record frame times and write their summary to the log and to this file at the end (<c>--frame-stats FILE</c>).</summary>
+    public string? FrameStatsPath { get; init; }
+
+    /// <summary>Frames as fast as the machine goes, without vertical sync (<c>--uncapped</c>), to measure what a frame costs.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>The player's side plays random moves on its own (<c>--autoplay</c>), for measurements of long games.</summary>
+    public bool AutoPlay { get; init; }
+
+    /// <summary>A folder through which tests watch and steer the running game (<c>--automation DIR</c>).</summary>
+    public string? AutomationDirectory { get; init; }
 }

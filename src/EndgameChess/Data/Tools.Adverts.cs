@@ -67,12 +67,21 @@ public partial class Tools
     /// <summary>
     /// Asks for a rewarded advert. <paramref name="ok"/> runs once when the player earned the reward (after the
     /// advert closed); otherwise the toast "No Reward" shows and <paramref name="no"/> runs: at once when no
-    /// advert could be shown, or when the advert was closed before its reward.
+    /// advert could be shown, or when the advert was closed before its reward. A request answers once: an
+    /// advert that reports its end a second time pays nothing more.
     /// </summary>
     public static void OpenAds_Reward(Action? ok, Action? no = null)
     {
+        var answered = false;
         var shown = Adverts.Service.ShowReward(GetNameAds_Reward(), earned =>
         {
+            if (answered)
+            {
+                Log.w("adverts: a rewarded advert reported its end twice; the second report is ignored");
+                return;
+            }
+
+            answered = true;
             if (earned)
             {
                 ok?.Invoke();
@@ -82,8 +91,9 @@ public partial class Tools
                 NoReward(no);
             }
         }, false);
-        if (!shown)
+        if (!shown && !answered)
         {
+            answered = true;
             NoReward(no);
         }
     }

@@ -15,6 +15,7 @@ public partial class Tools : IMsgSender
     {
         s_Abstract = null;
         ResetDeveloperSwitches();
+        ResetGameDeveloperSwitches();
     });
 
     /// <summary>The toast panel when it is open.</summary>

@@ -3,6 +3,7 @@ using EndgameChess.Data;
 using EndgameChess.Framework.Core;
 using EndgameChess.Framework.Events;
 using EndgameChess.Framework.UI.Templates;
+using EndgameChess.Game.Saves;
 using EndgameChess.I18n;
 using EndgameChess.Platform.Scene;
 using EndgameChess.Platform.UI;
@@ -151,9 +152,9 @@ public sealed class Cha_item : Component
         UserData.gameType = GameType.对弈;
         Reports.Event("challenge_choose_level", "difficulty", m_ID);
         Sounds.Service.PlaySound(UserHandle.onclick);
-        if (SavedGameSlot.SavedColour() is { } white)
+        if (Game_Event.CheckGameLevelData(true) && Game_Event.SaveChessData is { } saved)
         {
-            UserData.UserSelectPrcesWhite = white;
+            UserData.UserSelectPrcesWhite = saved.IsPlayerWhite;
             Challenge.OpenGame("resume");
         }
         else

@@ -26,10 +26,12 @@ public sealed class PanelTemplateTests : IDisposable
         Assert.Empty(result.Problems);
         Assert.All(result.TextKeys, key => Assert.True(s_TextKeys.Value.Contains(key), $"{path}: no text key \"{key}\" in ExcelJson/I18N"));
 
-        // A panel template carries its panel on its root, and is named after its registration.
+        // A panel template carries its panel on its root, and is named after its registration; a view template
+        // (in a Views folder, put into a panel by its code) carries its view instead.
         if (path.StartsWith("UI/", StringComparison.Ordinal))
         {
-            Assert.NotNull(result.Root.GetComponent<AbstractPanel>());
+            var isView = path.Contains("/Views/", StringComparison.Ordinal);
+            Assert.Equal(!isView, result.Root.GetComponent<AbstractPanel>() is not null);
             Assert.Equal(Path.GetFileNameWithoutExtension(path), result.Root.Name);
         }
     }

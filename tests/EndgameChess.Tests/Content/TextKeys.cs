@@ -49,12 +49,19 @@ internal static class TextKeys
             { "challenge_page_pop1", 1, "unlock pop-up UnlockTips: name of the difficulty below" },
             { "TounlockTips", 0, "toast of a locked card whose predecessor is locked" },
             { "Language", 0, "settings Language_btn_Text fallback and label" },
+            { "game_success_title", 0, "game screen message of a solved puzzle (until the outcome views)" },
+            { EndgameChess.Game.Controller.GameHandle.LostKey, 0, "game screen message of a lost game (until the outcome views)" },
+            { EndgameChess.Game.Controller.GameHandle.DrawKey, 0, "game screen message of a drawn game (until the outcome views)" },
             { EndgameChess.Data.Tools.FeedbackSentKey, 0, "toast after the feedback reached the service" },
             { EndgameChess.Data.Tools.FeedbackFailedKey, 0, "toast when the feedback did not reach the service" },
             { "feedback_pop_unavailable", 0, "feedback form of a build without the web service" },
             { EndgameChess.Screens.UIManager.ComingSoonKey, 0, "toast of a button whose screen this build does not ship" },
             { EndgameChess.Framework.Core.StorageNoticeRelay.ProgressUnreadableKey, 0, "toast after start-up when saved progress could not be read" },
             { EndgameChess.Framework.Core.StorageNoticeRelay.NotWritableKey, 0, "toast after start-up when the data folder cannot be written" },
+            { EndgameChess.Framework.Core.StorageNoticeRelay.SavedGameUnreadableKey, 0, "toast when a saved game against the computer could not be read" },
+            { EndgameChess.Game.GamePanel.HintKeyText, 0, "hover line of the hint button: its key" },
+            { EndgameChess.Game.Views.GameView.SaveFailedKey, 0, "toast when the save pop-up could not write the game" },
+            { EndgameChess.Game.GamePanel.UndoKeyText, 0, "hover line of the take-back button: its keys" },
         };
         foreach (var name in CodeKeys.DifficultyNames())
         {

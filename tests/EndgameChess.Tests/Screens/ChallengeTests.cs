@@ -143,22 +143,27 @@ public sealed class ChallengeTests
     }
 
     [Theory]
-    [InlineData("{\"IsPlayerWhite\":false,\"ChessPiecesData\":[]}", true)]
+    [InlineData("{\"IsPlayerWhite\":false,\"ChessPiecesData\":[{\"PiecesPos\":{\"x\":4,\"y\":0},\"ChessType\":0,\"IsWhite\":true},{\"PiecesPos\":{\"x\":4,\"y\":7},\"ChessType\":0,\"IsWhite\":false}]}", true)]
     [InlineData("{ not json", false)]
     public void A_saved_game_resumes_with_its_colour_without_the_colour_choice_and_a_broken_one_starts_afresh(string file, bool resumes)
     {
         using var host = ShippedGame.StartAtHome();
-        var path = SavedGameSlot.PathOf(0);
+        var path = EndgameChess.Game.Saves.Game_Event.SavePath(0);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, file);
         var screen = Open(host, classical: false);
 
         TapCard(host, screen, 0);
-        Assert.Equal(!resumes, host.FindWidget("Cards").Parent!.FindChild("PorcesColorView")!.ActiveSelf);
         if (resumes)
         {
+            // No colour choice: the game screen opens at once with the saved colour.
             Assert.False(UserData.UserSelectPrcesWhite);
             Assert.True(host.Log.Contains("game chosen: Novice (difficulty 0) as Black (resume)"));
+            LevelPanelTests.AssertGameScreenAsked(host, UIID.Challenge, classical: false);
+        }
+        else
+        {
+            Assert.True(host.FindWidget("Cards").Parent!.FindChild("PorcesColorView")!.ActiveSelf);
         }
     }
 

@@ -49,6 +49,19 @@ public sealed class HomeScreenTests
         Assert.Contains("Coming soon", host.VisibleStrings());
     }
 
+    [Fact]
+    public void The_quick_start_opens_the_game_screen_on_the_selected_puzzle_in_place_of_home()
+    {
+        using var host = StartAtHome(classical: false);
+        host.Tap("Start_btn");
+        ShippedGame.RunUntil(host, () => UIMgr.S.FindPanel(UIID.GamePanel) is { hasOpen: true });
+        host.Frames(2);
+
+        Assert.Null(UIMgr.S.FindPanel(UIID.MainPanel));
+        Assert.Equal(GameType.残局, UserData.gameType);
+        Assert.Contains("Novice 1", host.VisibleStrings());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -56,6 +69,7 @@ public sealed class HomeScreenTests
     {
         using var host = StartAtHome(classical);
         Assert.True(UIManager.HasScreen(UIID.MainPanel));
+        Assert.True(UIManager.HasScreen(UIID.GamePanel));
         Assert.True(UIManager.HasScreen(UIID.LevelPanel));
         Assert.False(UIManager.HasScreen(UIID.Null));
     }

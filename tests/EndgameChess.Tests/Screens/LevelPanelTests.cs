@@ -120,7 +120,14 @@ public sealed class LevelPanelTests
         host.Frames(2);
         Assert.Equal(4, UserData._UserSelectLevelID);
 
-        // Escape is the way back home.
+        // Escape is the way back: from the game screen to the levels, from the levels home.
+        AssertGameScreenAsked(host, UIID.LevelPanel, classical: false);
+        if (UIManager.HasScreen(UIID.GamePanel))
+        {
+            host.BackKey.Press();
+            ShippedGame.RunUntil(host, () => UIMgr.S.FindPanel(UIID.LevelPanel) is { hasOpen: true } && UIMgr.S.FindPanel(UIID.GamePanel) is null);
+        }
+
         host.BackKey.Press();
         ShippedGame.RunUntil(host, () => UIMgr.S.FindPanel(UIID.MainPanel) is { hasOpen: true } && UIMgr.S.FindPanel(UIID.LevelPanel) is null);
     }

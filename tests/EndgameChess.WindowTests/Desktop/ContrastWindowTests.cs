@@ -30,7 +30,11 @@ public sealed class ContrastWindowTests(ITestOutputHelper output) : IDisposable
         { "standard", "settings", ["back/Title", "sound/Label", "two_text", "Language_btn_Text"] },
         { "standard", "languages", ["LanguageTitle", "Label", "Confirm/Label"] },
         { "standard", "feedback", ["FeedbackTitle", "fb_unavailable", "fb_btn/Label"] },
+        { "standard", "puzzle", ["LevelTitle", "NumnberTitle", "PorcesColorTips/Label", "GoldNumber", "PropNumberView/Number"] },
+        { "standard", "versus", ["diff_title", "GoldNumber", "PropNumberView/Number"] },
         { "classical", "levels", ["Top/Title", "Novice", "Text1"] },
+        { "classical", "puzzle", ["LevelTitle", "NumnberTitle", "PorcesColorTips/Label", "GoldNumber", "PropNumberView/Number"] },
+        { "classical", "versus", ["diff_title", "GoldNumber", "PropNumberView/Number"] },
         { "classical", "levelpop", ["Dialog/Title", "Dialog/Text", "SelectDif_btn1/Label"] },
         { "classical", "challenge", ["Top/Title", "item/NumnberTitle", "GoldNumber"] },
         { "classical", "unlock", ["Dialog/NumnberTitle", "UnlockTips", "Unlock_btn/Label"] },
@@ -46,7 +50,9 @@ public sealed class ContrastWindowTests(ITestOutputHelper output) : IDisposable
     /// </summary>
     private static readonly Dictionary<string, (string Script, string[] Shown)> s_Routes = new()
     {
-        ["levels"] = ("tap levels_btn\nwait SelectDif_btn1\ntap SelectDif_btn1\nframes 240", ["/Top/", "/Content/", "/GridContent/"]),
+        ["levels"] = ("tap levels_btn\nwait SelectDif_btn1\ntap SelectDif_btn1\nwait home\ntap home\nframes 240", ["/Top/", "/Content/", "/GridContent/"]),
+        ["puzzle"] = ("tap levels_btn\nwait SelectDif_btn1\ntap SelectDif_btn1\nwait home\nframes 60", ["/Top/", "/PorcesColorTips/", "/Gold/", "/TipProp/"]),
+        ["versus"] = ("tap Challenge_btn\nwait Cards\ntap item\nwait playGame\ntap playGame\nwait home\nframes 60", ["/Top/", "/Gold/", "/TipProp/", "/CancelProp/"]),
         ["levelpop"] = ("tap levels_btn\nwait SelectDif_btn1\nframes 20", ["/SelectDicView/"]),
         ["challenge"] = ("tap Challenge_btn\nwait Cards\nframes 20", ["/Top/", "/Content/0/"]),
         ["unlock"] = ("tap Challenge_btn\nwait Cards\ntap mask\nwait Unlock_btn\nframes 20", ["/Unlock/"]),

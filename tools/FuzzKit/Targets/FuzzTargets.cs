@@ -14,6 +14,7 @@ public static class FuzzTargets
         new RecordStoreTarget(),
         new PositionRecordTarget(),
         new SavedRecordTarget(),
+        new SavedGameTarget(),
         new FenTarget(),
         new BundleTarget(),
         new AssetTableTarget(),

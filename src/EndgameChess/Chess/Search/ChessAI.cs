@@ -14,6 +14,7 @@ namespace EndgameChess.Chess.Search;
 public partial class ChessAI
 {
     private readonly ChessSearch _search;
+    private readonly object _searchLock = new();
 
     public ChessAI(ISearchDepthSource depthSource, IChessRandom random, ChessSearch? search = null)
     {
@@ -101,14 +102,21 @@ public partial class ChessAI
     public SearchOutcome SearchNow(bool Tips)
     {
         var job = PrepareSearch(Tips);
-        return ApplyResult(job, job.Run(_search, ParallelSearch));
+        return ApplyResult(job, Run(job));
     }
 
-    /// <summary>Runs a prepared job with this opponent's engines (on any thread, one job at a time).</summary>
+    /// <summary>
+    /// Runs a prepared job with this opponent's engines, on any thread. Jobs run one at a time: a hint whose
+    /// search is still running when the computer's own turn begins finishes first, since the engines keep
+    /// their working buffers between calls.
+    /// </summary>
     public SearchResult Run(SearchJob job, CancellationToken cancellationToken = default)
     {
         ArgumentNullException.ThrowIfNull(job);
-        return job.Run(_search, ParallelSearch, cancellationToken);
+        lock (_searchLock)
+        {
+            return job.Run(_search, ParallelSearch, cancellationToken);
+        }
     }
 
     /// <summary>

@@ -18,6 +18,7 @@ internal sealed class StorageNoticeRelay : Component
 {
     public const string ProgressUnreadableKey = "storage_progress_unreadable";
     public const string NotWritableKey = "storage_not_saved";
+    public const string SavedGameUnreadableKey = "storage_saved_game_unreadable";
 
     /// <summary>How long one toast is on screen (it fades in, stays and fades out), so the next waits for it.</summary>
     private const double ToastSeconds = 2.5;
@@ -30,6 +31,7 @@ internal sealed class StorageNoticeRelay : Component
     public static (string Key, string Fallback) TextOf(StorageProblem problem) => problem switch
     {
         StorageProblem.ProgressUnreadable => (ProgressUnreadableKey, "Saved progress could not be read: starting afresh"),
+        StorageProblem.SavedGameUnreadable => (SavedGameUnreadableKey, "The saved game could not be read: a new game starts"),
         _ => (NotWritableKey, "The data folder cannot be written: progress will not be saved"),
     };
 

@@ -8,4 +8,7 @@ public enum StorageProblem
 
     /// <summary>The data or config folder cannot be written: the game goes on, but keeps nothing of this run.</summary>
     NotWritable,
+
+    /// <summary>A saved game against the computer could not be read: it is kept aside and a new game starts.</summary>
+    SavedGameUnreadable,
 }

@@ -1,0 +1,326 @@
+using System.Text.Json;
+
+namespace EndgameChess.WindowTests.Desktop;
+
+/// <summary>
+/// How games end in the real window, played with the pointer and the keyboard through the program's own
+/// input: a solved puzzle collected and the next one opened, a wrong move taken back (Ctrl+Z) and a hint
+/// bought (H), a failed puzzle tried again, a win, a loss and a draw against the computer from prepared
+/// positions, and a game saved after six moves and resumed by a new run of the program. Every outcome view
+/// is shot in both looks (kept in ENDGAME_OUTCOME_SHOTS when that names a folder).
+/// </summary>
+public sealed class OutcomeWindowTests : IDisposable
+{
+    private const string WinFen = "k7/8/1QK5/8/8/8/8/8 w - - 0 1";
+    private const string StalemateFen = "k7/8/2K5/1Q6/8/8/8/8 w - - 0 1";
+
+    // The player's only moves are h3 and h4; either lets the rook mate on the back rank.
+    private const string LossFen = "3r4/8/8/8/8/p7/P1k4P/K7 w - - 0 1";
+
+    private readonly string m_Folder = Directory.CreateTempSubdirectory("endgame-outcome-").FullName;
+
+    public void Dispose() => Directory.Delete(m_Folder, recursive: true);
+
+    [Fact]
+    public void A_solved_puzzle_is_collected_and_the_next_one_opens()
+    {
+        using var game = Start("standard", "--puzzle", "Novice/1");
+        PlayHint(game, Record("Novice", 1), 0);
+
+        var solved = game.WaitFor(s => s.GetProperty("gameState").GetInt32() == 2 && Has(s, "Get_btn"), "the success view shows");
+        Assert.Equal((20, 10, "Novice/2"), (solved.GetProperty("gold").GetInt32(), solved.GetProperty("exp").GetInt32(), solved.GetProperty("puzzle").GetString()));
+        game.Click(game.MarkPoint("Get_btn"));
+
+        var next = game.WaitFor(s => s.GetProperty("gameState").GetInt32() == 0 && !Has(s, "SuccessView") && s.GetProperty("history").GetInt32() == 0, "the next puzzle is set up");
+        Assert.Equal(Record("Novice", 2).GetProperty("Pieces").GetArrayLength(), next.GetProperty("pieces").GetArrayLength());
+        Assert.Equal(20, next.GetProperty("gold").GetInt32());
+        Assert.DoesNotContain(" FAULT ", game.Quit(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_double_is_paid_once_the_rewarded_advert_has_run_and_the_next_puzzle_opens()
+    {
+        // The simulated network's rewarded advert pays after one second instead of fifteen.
+        Directory.CreateDirectory(Path.Combine(m_Folder, "profile", "config"));
+        File.WriteAllText(Path.Combine(m_Folder, "profile", "config", "settings.json"), """{ "Ads": { "Network": { "Reward": { "CountdownSeconds": 1, "LoadLatencySeconds": 0.2 } } } }""");
+        using var game = Start("standard", "--puzzle", "Novice/1");
+        PlayHint(game, Record("Novice", 1), 0);
+        game.WaitFor(s => Has(s, "Get_Double_btn"), "the success view shows");
+
+        game.Click(game.MarkPoint("Get_Double_btn"));
+        game.WaitFor(s => Has(s, "AdvertClose"), "the rewarded advert shows");
+        Thread.Sleep(1500);
+        game.Click(game.MarkPoint("AdvertClose"));
+
+        var paid = game.WaitFor(s => !Has(s, "SuccessView") && s.GetProperty("gameState").GetInt32() == 0, "the double is paid and the next puzzle is up");
+        Assert.Equal((40, 20, "Novice/2"), (paid.GetProperty("gold").GetInt32(), paid.GetProperty("exp").GetInt32(), paid.GetProperty("puzzle").GetString()));
+        Assert.DoesNotContain(" FAULT ", game.Quit(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_wrong_move_is_taken_back_with_ctrl_z_and_a_hint_is_bought_with_h()
+    {
+        var record = Record("Intermediate", 13);
+        using var game = Start("standard", "--puzzle", "Intermediate/13");
+        var hint = record.GetProperty("HintMoves")[0];
+        var (sx, sy) = Square(hint.GetProperty("Start"));
+        var (ex, ey) = Square(hint.GetProperty("End"));
+
+        // Any other first move leaves the only winning line; the computer answers it.
+        game.Click(game.SquarePoint(sx, sy));
+        var targets = game.WaitFor(s => s.GetProperty("targets").GetArrayLength() > 0, "the piece is selected").GetProperty("targets");
+        var wrong = targets.EnumerateArray().Select(t => (t[0].GetInt32(), t[1].GetInt32())).First(t => t != (ex, ey));
+        game.Click(game.SquarePoint(wrong.Item1, wrong.Item2));
+        game.WaitFor(s => s.GetProperty("history").GetInt32() == 2 && s.GetProperty("gameState").GetInt32() == 0, "the computer has answered the wrong move");
+
+        game.Key("ctrl+z");
+        game.WaitFor(s => s.GetProperty("history").GetInt32() == 0 && s.GetProperty("takeBacks").GetInt32() == 19 && s.GetProperty("gameState").GetInt32() == 0, "the move pair is taken back, for one take-back");
+
+        game.Key("h");
+        var hinted = game.WaitFor(s => s.GetProperty("bought").GetInt32() == 1, "a hint is bought");
+        Assert.Equal(4, hinted.GetProperty("hints").GetInt32());
+        using (var shot = game.Shoot(Path.Combine(m_Folder, "hint.png")))
+        {
+            foreach (var (x, y) in new[] { (sx, sy), (ex, ey) })
+            {
+                var (r, g, b) = Corner(shot, x, y);
+                Assert.True(b > 200 && b > r + 60, $"the hint square ({x}, {y}) is blue: ({r}, {g}, {b})");
+            }
+        }
+
+        Assert.DoesNotContain(" FAULT ", game.Quit(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_wrong_move_fails_a_mate_in_one_and_try_again_sets_it_up_anew()
+    {
+        var record = Record("Intermediate", 1);
+        using var game = Start("standard", "--puzzle", "Intermediate/1");
+        var hint = record.GetProperty("HintMoves")[0];
+        var (sx, sy) = Square(hint.GetProperty("Start"));
+        var (ex, ey) = Square(hint.GetProperty("End"));
+        game.Click(game.SquarePoint(sx, sy));
+        var targets = game.WaitFor(s => s.GetProperty("targets").GetArrayLength() > 1, "the piece is selected").GetProperty("targets");
+        var wrong = targets.EnumerateArray().Select(t => (t[0].GetInt32(), t[1].GetInt32())).First(t => t != (ex, ey));
+        game.Click(game.SquarePoint(wrong.Item1, wrong.Item2));
+
+        game.WaitFor(s => s.GetProperty("gameState").GetInt32() == 3 && Has(s, "Fail_Pop_Try_Btn"), "the wrong-move view shows");
+        game.Click(game.MarkPoint("Fail_Pop_Try_Btn"));
+        game.WaitFor(s => s.GetProperty("gameState").GetInt32() == 0 && s.GetProperty("history").GetInt32() == 0 && !Has(s, "Fail_View"), "the puzzle is set up anew");
+        Assert.DoesNotContain(" FAULT ", game.Quit(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Won_lost_and_drawn_games_against_the_computer_end_with_their_views()
+    {
+        using (var won = Start("standard", "--dev", "--versus", "Intermediate", "--fen", WinFen))
+        {
+            won.Click(won.SquarePoint(1, 5));
+            won.Click(won.SquarePoint(1, 6));
+            var state = won.WaitFor(s => s.GetProperty("gameState").GetInt32() == 2 && Has(s, "AI_Get_btn"), "the win view shows");
+            Assert.Equal(200, state.GetProperty("gold").GetInt32());
+            won.Click(won.MarkPoint("AI_Get_btn"));
+            won.WaitFor(s => !Has(s, "square 0,0"), "the game screen is left");
+            won.Quit();
+        }
+
+        using (var lost = Start("standard", "--dev", "--versus", "Intermediate", "--fen", LossFen))
+        {
+            lost.Click(lost.SquarePoint(7, 1));
+            lost.Click(lost.SquarePoint(7, 2));
+            lost.WaitFor(s => s.GetProperty("gameState").GetInt32() == 3 && Has(s, "New_fail_back_chexiao"), "the failure pop-up shows");
+
+            // Taking back the mate spends a take-back and puts the game back in play.
+            lost.Click(lost.MarkPoint("New_fail_back_chexiao"));
+            lost.WaitFor(s => s.GetProperty("gameState").GetInt32() == 0 && s.GetProperty("history").GetInt32() == 0 && s.GetProperty("takeBacks").GetInt32() == 19, "the mate is taken back, for one take-back");
+            lost.Quit();
+        }
+
+        using var drawn = Start("standard", "--dev", "--versus", "Intermediate", "--fen", StalemateFen);
+        drawn.Click(drawn.SquarePoint(1, 4));
+        drawn.Click(drawn.SquarePoint(1, 5));
+        drawn.WaitFor(s => s.GetProperty("gameState").GetInt32() == 4 && Has(s, "New_draw_back_tryAgain"), "the draw pop-up shows");
+        drawn.Click(drawn.MarkPoint("New_draw_back_tryAgain"));
+        var fresh = drawn.WaitFor(s => s.GetProperty("gameState").GetInt32() == 0 && !Has(s, "New_draw_View"), "a new game is set up");
+        Assert.Equal(3, fresh.GetProperty("pieces").GetArrayLength());
+        Assert.DoesNotContain(" FAULT ", drawn.Quit(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_game_saved_after_six_moves_is_resumed_by_the_next_run_of_the_program()
+    {
+        JsonElement before;
+        using (var game = Start("standard", "--versus", "Novice"))
+        {
+            foreach (var file in new[] { 0, 7, 1 })
+            {
+                var moves = game.State().GetProperty("moves").GetInt32();
+                game.Click(game.SquarePoint(file, 1));
+                game.WaitFor(s => s.GetProperty("targets").GetArrayLength() > 0, "a pawn is selected");
+                game.Click(game.SquarePoint(file, 2));
+                game.WaitFor(s => s.GetProperty("moves").GetInt32() == moves + 2 && s.GetProperty("gameState").GetInt32() == 0, "the computer has answered");
+            }
+
+            before = game.State();
+            Assert.Equal(6, before.GetProperty("moves").GetInt32());
+            game.Click(game.MarkPoint("home"));
+            game.WaitFor(s => Has(s, "save_btn"), "the save pop-up shows");
+            game.Click(game.MarkPoint("save_btn"));
+            game.WaitFor(s => !Has(s, "square 0,0"), "the game screen is left");
+            Assert.DoesNotContain(" FAULT ", game.Quit(), StringComparison.Ordinal);
+        }
+
+        Assert.True(File.Exists(Path.Combine(m_Folder, "profile", "data", "files", "LevelDataSave", "Chess_Data_0.json")));
+        using var resumed = Start("standard", "--versus", "Novice");
+        var after = resumed.WaitFor(s => s.GetProperty("pieces").GetArrayLength() == before.GetProperty("pieces").GetArrayLength(), "the saved game is on the board");
+        Assert.Equal(Pieces(before), Pieces(after));
+        Assert.Equal((0, 0), (after.GetProperty("gameState").GetInt32(), after.GetProperty("history").GetInt32()));
+        Assert.DoesNotContain(" FAULT ", resumed.Quit(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("standard")]
+    [InlineData("classical")]
+    public void Every_outcome_view_shows_in_each_look(string look)
+    {
+        Shoot(look, "success", ["--puzzle", "Novice/1"], game => PlayHint(game, Record("Novice", 1), 0), "Get_Double_btn");
+        Shoot(look, "replay", ["--puzzle", "Novice/1"], game =>
+        {
+            PlayHint(game, Record("Novice", 1), 0);
+            game.WaitFor(s => Has(s, "Get_btn"), "the success view shows");
+            game.Click(game.MarkPoint("Get_btn"));
+            game.WaitFor(s => s.GetProperty("gameState").GetInt32() == 0 && !Has(s, "SuccessView"), "the next puzzle is set up");
+            game.Quit();
+        }, null, rerun: ["--puzzle", "Novice/1"], after: game => PlayHint(game, Record("Novice", 1), 0), markAfter: "Next_Btn");
+        Shoot(look, "levelup", ["--puzzle", "Novice/1"], game =>
+        {
+            PlayHint(game, Record("Novice", 1), 0);
+            game.WaitFor(s => Has(s, "Get_btn"), "the success view shows");
+            game.Click(game.MarkPoint("Get_btn"));
+        }, "Upgrades_btn", preferences: """{"format":1,"int":{"UserExp_Kay":95}}""");
+        Shoot(look, "wrong-move", ["--puzzle", "Intermediate/1"], game => PlayWrong(game, Record("Intermediate", 1)), "Fail_Pop_Try_Btn");
+        Shoot(look, "stalemate", ["--dev", "--puzzle", "Novice/1", "--fen", StalemateFen], game => Move(game, (1, 4), (1, 5)), "Fail_Pop_Try_Btn");
+        Shoot(look, "win", ["--dev", "--versus", "Intermediate", "--fen", WinFen], game => Move(game, (1, 5), (1, 6)), "AI_Double_btn");
+        Shoot(look, "loss", ["--dev", "--versus", "Intermediate", "--fen", LossFen], game => Move(game, (7, 1), (7, 2)), "New_fail_back_tryAgain");
+        Shoot(look, "draw", ["--dev", "--versus", "Novice", "--fen", StalemateFen], game => Move(game, (1, 4), (1, 5)), "New_draw_back_chexiao");
+        Shoot(look, "prop-hint", ["--puzzle", "Intermediate/1"], game => game.Key("h"), "GetProp_Gold", preferences: """{"format":1,"int":{"UserTipsNumber_kay":0}}""");
+        Shoot(look, "save", ["--versus", "Novice"], game =>
+        {
+            foreach (var file in new[] { 0, 7, 1 })
+            {
+                var moves = game.State().GetProperty("moves").GetInt32();
+                Move(game, (file, 1), (file, 2));
+                game.WaitFor(s => s.GetProperty("moves").GetInt32() == moves + 2 && s.GetProperty("gameState").GetInt32() == 0, "the computer has answered");
+            }
+
+            game.Click(game.MarkPoint("home"));
+        }, "save_btn");
+    }
+
+    private static RunningProgram StartIn(string folder, string look, string[] args) =>
+        RunningProgram.Start(folder, ["--look", look, "--style", "3d", "--ab", "TEST_color_block=0", "--ab", "TEST_step_delay=1", "--ab", "TEST_computer=0", .. args]);
+
+    private static JsonElement Record(string difficulty, int level)
+    {
+        using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(RunningProgram.ContentFolder, "LevelData", difficulty + "_LevelData", $"Puzzle_{level}.json")));
+        return document.RootElement.Clone();
+    }
+
+    private static (int X, int Y) Square(JsonElement item) => (item.GetProperty("x").GetInt32(), item.GetProperty("y").GetInt32());
+
+    private static bool Has(JsonElement state, string mark) => state.GetProperty("marks").TryGetProperty(mark, out _);
+
+    private static void Move(RunningProgram game, (int X, int Y) from, (int X, int Y) to)
+    {
+        game.Click(game.SquarePoint(from.X, from.Y));
+        game.WaitFor(s => s.GetProperty("targets").GetArrayLength() > 0, "a piece is selected");
+        game.Click(game.SquarePoint(to.X, to.Y));
+    }
+
+    /// <summary>Plays hint move <paramref name="index"/> of the record.</summary>
+    private static void PlayHint(RunningProgram game, JsonElement record, int index)
+    {
+        var hint = record.GetProperty("HintMoves")[index];
+        Move(game, Square(hint.GetProperty("Start")), Square(hint.GetProperty("End")));
+    }
+
+    /// <summary>Moves the hint's piece anywhere but to the hint's target.</summary>
+    private static void PlayWrong(RunningProgram game, JsonElement record)
+    {
+        var hint = record.GetProperty("HintMoves")[0];
+        var (sx, sy) = Square(hint.GetProperty("Start"));
+        var end = Square(hint.GetProperty("End"));
+        game.Click(game.SquarePoint(sx, sy));
+        var targets = game.WaitFor(s => s.GetProperty("targets").GetArrayLength() > 1, "the piece is selected").GetProperty("targets");
+        var wrong = targets.EnumerateArray().Select(t => (t[0].GetInt32(), t[1].GetInt32())).First(t => t != end);
+        game.Click(game.SquarePoint(wrong.Item1, wrong.Item2));
+    }
+
+    private static List<string> Pieces(JsonElement state) =>
+    [
+        .. state.GetProperty("pieces").EnumerateArray()
+            .Select(p => $"{p.GetProperty("type").GetInt32()}{(p.GetProperty("player").GetBoolean() ? "P" : "C")}@{p.GetProperty("x").GetInt32()},{p.GetProperty("y").GetInt32()}")
+            .Order(StringComparer.Ordinal),
+    ];
+
+    /// <summary>A pixel near the lower-left corner of a square, where pieces do not reach.</summary>
+    private static (byte R, byte G, byte B) Corner(Screenshot shot, int x, int y)
+    {
+        var (mx, my, _, h) = shot.Marks[$"square {x},{y}"];
+        return shot.At((int)mx + 4, (int)(my + h) - 4);
+    }
+
+    private RunningProgram Start(string look, params string[] args) => StartIn(m_Folder, look, args);
+
+    /// <summary>
+    /// Plays <paramref name="play"/> on a fresh profile and shoots the view it leads to once <paramref name="mark"/>
+    /// shows; with <paramref name="rerun"/>, the same profile runs once more and is shot after <paramref name="after"/>.
+    /// </summary>
+    private void Shoot(string look, string name, string[] args, Action<RunningProgram> play, string? mark,
+        string? preferences = null, string[]? rerun = null, Action<RunningProgram>? after = null, string? markAfter = null)
+    {
+        var folder = Path.Combine(m_Folder, look + "-" + name);
+        if (preferences is not null)
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "profile", "data"));
+            File.WriteAllText(Path.Combine(folder, "profile", "data", "preferences.json"), preferences);
+        }
+
+        using (var game = StartIn(folder, look, args))
+        {
+            play(game);
+            if (mark is not null)
+            {
+                Capture(game, look, name, mark);
+            }
+        }
+
+        if (rerun is not null && after is not null && markAfter is not null)
+        {
+            using var again = StartIn(folder, look, rerun);
+            after(again);
+            Capture(again, look, name, markAfter);
+        }
+    }
+
+    private void Capture(RunningProgram game, string look, string name, string mark)
+    {
+        game.WaitFor(s => Has(s, mark), $"the {name} view shows in the {look} look");
+
+        // The views come in over a third of a second; the shot is of the settled view.
+        Thread.Sleep(700);
+        var path = Path.Combine(m_Folder, $"{look}-{name}.png");
+        using (var shot = game.Shoot(path))
+        {
+            Assert.True(shot.Marks.ContainsKey(mark), $"{mark} is on the {look} {name} screenshot");
+        }
+
+        if (Environment.GetEnvironmentVariable("ENDGAME_OUTCOME_SHOTS") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(path, Path.Combine(keep, Path.GetFileName(path)), overwrite: true);
+        }
+
+        Assert.DoesNotContain(" FAULT ", game.Quit(), StringComparison.Ordinal);
+    }
+}
