@@ -145,11 +145,15 @@ public sealed class ScreensWindowTests : IDisposable
         List<string> saved;
         using (var game = RunningProgram.Start(m_Folder, "--look", "standard", "--ab", "TEST_computer=0", "--ab", "TEST_step_delay=1", "--versus", "Novice", "--colour", "black"))
         {
-            game.WaitFor(s => s.GetProperty("moves").GetInt32() == 1 && s.GetProperty("gameState").GetInt32() == 0, "the computer has opened as White");
-            game.Click(game.SquarePoint(0, 1));
-            game.WaitFor(s => s.GetProperty("targets").GetArrayLength() > 0, "a black pawn is selected");
-            game.Click(game.SquarePoint(0, 2));
-            var played = game.WaitFor(s => s.GetProperty("moves").GetInt32() == 3 && s.GetProperty("gameState").GetInt32() == 0, "the computer has answered");
+            // Leaving offers to save only after six moves of both sides: three of the player's, each answered.
+            var played = game.WaitFor(s => s.GetProperty("moves").GetInt32() == 1 && s.GetProperty("gameState").GetInt32() == 0, "the computer has opened as White");
+            for (var move = 1; move <= 3; move++)
+            {
+                PushRookOrKnightPawn(game, played);
+                var answered = (2 * move) + 1;
+                played = game.WaitFor(s => s.GetProperty("moves").GetInt32() == answered && s.GetProperty("gameState").GetInt32() == 0 && !s.GetProperty("thinking").GetBoolean(), $"the computer has answered move {move}");
+            }
+
             saved = Pieces(played);
             game.Click(game.MarkPoint("home"));
             game.WaitFor(s => s.GetProperty("marks").TryGetProperty("save_btn", out _), "the save pop-up shows");
@@ -204,6 +208,7 @@ public sealed class ScreensWindowTests : IDisposable
             shot {Shot("confirmed")}
             tap Language_close
             frames 5
+            shot {Shot("closed")}
             back
             frames 20
             shot {Shot("home-ja")}
@@ -221,10 +226,15 @@ public sealed class ScreensWindowTests : IDisposable
             Assert.Equal("Language", TextOf(picked, "/LanguageTitle"));
         }
 
+        // Confirm applies the language and leaves the list open; the settings page under it says the new one.
         using (var confirmed = Screenshot.Load(Shot("confirmed")))
         {
             Assert.Equal("言語", TextOf(confirmed, "/LanguageTitle"));
-            Assert.Equal("日本語", TextOf(confirmed, "/Language_btn_Text"));
+        }
+
+        using (var closed = Screenshot.Load(Shot("closed")))
+        {
+            Assert.Equal("日本語", TextOf(closed, "/Language_btn_Text"));
         }
 
         using (var english = Screenshot.Load(Shot("home-en")))
@@ -303,23 +313,47 @@ public sealed class ScreensWindowTests : IDisposable
         Assert.True(playerWhite ? own > theirs + 40 : theirs > own + 40, $"the player's king ({own:0}) is drawn {(playerWhite ? "white" : "black")} against the computer's ({theirs:0})");
     }
 
-    /// <summary>The mean brightness of the middle of the square where the player's (or the computer's) king stands: the king's body.</summary>
+    /// <summary>
+    /// The mean brightness of the king's own pixels on its square: those that differ from the square's colour
+    /// at its left edge. The square itself must not count, as a thin piece leaves most of its middle bare.
+    /// </summary>
     private static double KingBrightness(Screenshot shot, JsonElement state, bool player)
     {
         var king = state.GetProperty("pieces").EnumerateArray().Single(p => p.GetProperty("type").GetInt32() == 0 && p.GetProperty("player").GetBoolean() == player);
         var (x, y, w, h) = shot.Marks[string.Create(CultureInfo.InvariantCulture, $"square {king.GetProperty("x").GetInt32()},{king.GetProperty("y").GetInt32()}")];
+        var square = shot.At((int)(x + (w * 0.05f)), (int)(y + (h * 0.5f)));
         var sum = 0.0;
         var count = 0;
-        for (var py = (int)(y + (h * 0.45f)); py < (int)(y + (h * 0.75f)); py++)
+        for (var py = (int)(y + (h * 0.2f)); py < (int)(y + (h * 0.85f)); py++)
         {
-            for (var px = (int)(x + (w * 0.4f)); px < (int)(x + (w * 0.6f)); px++)
+            for (var px = (int)(x + (w * 0.3f)); px < (int)(x + (w * 0.7f)); px++)
             {
-                sum += Brightness(shot.At(px, py));
-                count++;
+                var c = shot.At(px, py);
+                if (Math.Abs(c.R - square.R) + Math.Abs(c.G - square.G) + Math.Abs(c.B - square.B) > 60)
+                {
+                    sum += Brightness(c);
+                    count++;
+                }
             }
         }
 
+        Assert.True(count > 0, "a king is drawn on its square");
         return sum / count;
+    }
+
+    /// <summary>
+    /// Pushes one of the player's outer pawns a square (a, h, b or g file, whichever is still at home and free
+    /// ahead): moving them opens no line to the king, so each such push stays legal in an opening.
+    /// </summary>
+    private static void PushRookOrKnightPawn(RunningProgram game, JsonElement state)
+    {
+        var pieces = state.GetProperty("pieces").EnumerateArray()
+            .Select(p => (X: p.GetProperty("x").GetInt32(), Y: p.GetProperty("y").GetInt32(), Type: p.GetProperty("type").GetInt32(), Player: p.GetProperty("player").GetBoolean()))
+            .ToList();
+        var file = new[] { 0, 7, 1, 6 }.First(x => pieces.Contains((x, 1, 1, true)) && !pieces.Any(p => p.X == x && p.Y == 2));
+        game.Click(game.SquarePoint(file, 1));
+        game.WaitFor(s => s.GetProperty("targets").GetArrayLength() > 0, "a pawn is selected");
+        game.Click(game.SquarePoint(file, 2));
     }
 
     private static List<string> Pieces(JsonElement state) =>
