@@ -226,7 +226,7 @@ public sealed class ChallengeTests
 
     private static string Title(Cha_item card) => card.SceneObject.Find("item/NumnberTitle")!.GetComponent<Text>()!.Value;
 
-    private static bool Resumes(Cha_item card) => card.SceneObject.Find("item/resume") is { ActiveInHierarchy: true } badge
+    private static bool Resumes(Cha_item card) => card.SceneObject.FindChild("resume") is { ActiveInHierarchy: true } badge
         && badge.FindChild("ResumeLabel")!.GetComponent<Text>()!.Value == "Continue";
 
     private static void TapCard(HeadlessHost host, Challenge screen, int card)
