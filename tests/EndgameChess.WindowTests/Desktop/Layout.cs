@@ -3,10 +3,13 @@ namespace EndgameChess.WindowTests.Desktop;
 /// <summary>Where the texts of a screenshot sit against each other and against the marked buttons.</summary>
 internal static class Layout
 {
-    /// <summary>Every pair of texts under <paramref name="under"/> (a part of their scene path) whose boxes overlap, as readable lines.</summary>
+    /// <summary>
+    /// Every pair of texts under <paramref name="under"/> (a part of their scene path) whose boxes overlap, as
+    /// readable lines. Count badges sit on their buttons' corners by design and are left out.
+    /// </summary>
     public static List<string> OverlappingTexts(Screenshot shot, string under)
     {
-        var texts = shot.Texts.Where(t => t.Name.Contains(under, StringComparison.Ordinal) && t.Text.Length > 0).ToList();
+        var texts = shot.Texts.Where(t => t.Name.Contains(under, StringComparison.Ordinal) && t.Text.Length > 0 && !t.Name.Contains("/PropNumberView/", StringComparison.Ordinal)).ToList();
         var found = new List<string>();
         for (var i = 0; i < texts.Count; i++)
         {
