@@ -7,6 +7,7 @@ using EndgameChess.Desktop.Languages;
 using EndgameChess.Desktop.Logging;
 using EndgameChess.Desktop.Rendering;
 using EndgameChess.Desktop.Window;
+using EndgameChess.Framework.Core;
 using EndgameChess.Platform.Audio;
 using EndgameChess.Platform.Device;
 using EndgameChess.Platform.Diagnostics;
@@ -27,6 +28,13 @@ internal static class DesktopApp
 {
     public static int Run(LaunchOptions options)
     {
+        if (options.TestScene is null && !options.BenchScene)
+        {
+            // The first scene's slow first uses, made on a worker while the logs open and the host starts. Not
+            // waited for: the first scene does itself what this has not done yet, and meets any fault there.
+            _ = Task.Run(FirstScene.Prepare);
+        }
+
         var console = new ConsoleLogSink(options.Verbose);
         PlatformLog.AddSink(console);
         PlayerConsole.Attach(console);
@@ -67,18 +75,27 @@ internal static class DesktopApp
         var bench = options.BenchScene;
         var uncapped = bench || options.Uncapped;
 
-        // The fonts load on a worker while the window opens and the game builds its first scene.
+        // The main thread builds the game's first scene and then opens the window, which takes long enough for
+        // the rest to be ready by then on workers: the fonts, the window's icon and the first frame's pictures.
         var fontsLoading = Task.Run(LoadFonts);
+
+        // Before the first use of raylib (the icon, on a worker): its information lines stay out of the console.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var iconLoading = Task.Run(WindowIcon.Prepare);
         var windowOptions = new WindowOptions(options.FullScreen, options.Size?.Width, options.Size?.Height, VSync: !uncapped, ModeGiven: options.WindowModeGiven);
-        using var window = GameWindow.Open(windowOptions, UserDirectories.ForCurrentUser(options.DataDirectory).ConfigDirectory);
-        Raylib.SetTargetFPS(uncapped ? 0 : 60);
-        using var audio = AudioDevice.Open();
+        var audio = AudioDevice.Open();
+        GameWindow? window = null;
         RaylibRenderer? renderer = null;
+        TexturePreload? preload = null;
         var screenshotOk = true;
         try
         {
             // The host goes before the renderer and the window: its teardown may still release what it drew with.
             using var host = new DesktopHost(options.DataDirectory);
+
+            // The window's libraries load on a worker while the first scene is built. Not sooner: loading them holds
+            // the system's library loader for tens of milliseconds, and the host's start loads libraries of its own.
+            _ = GraphicsLibraries.Preload();
             host.Services.Register(new LaunchSettings(options.Language, options.DeveloperMode));
             var sound = audio.CreateOutput();
             if (sound is not null)
@@ -107,15 +124,32 @@ internal static class DesktopApp
                 game = GameStart.Begin(host, options.Look, options.Toasts, options.Style, options.AbGroups, request);
             }
 
+            preload = TexturePreload.Start(host.World);
+            var opening = Stopwatch.StartNew();
+            window = GameWindow.Open(windowOptions, UserDirectories.ForCurrentUser(options.DataDirectory).ConfigDirectory, iconLoading);
+
+            // The window's opening is no game time: the loading cover's bar starts filling when it is first seen.
+            host.LeaveOutOfFrameTime(opening.Elapsed);
+            Raylib.SetTargetFPS(uncapped ? 0 : 60);
             var fonts = fontsLoading.GetAwaiter().GetResult();
             ui.Fonts = fonts;
-            renderer = new RaylibRenderer(window, fonts);
+            renderer = new RaylibRenderer(window, fonts) { Preload = preload };
+            preload = null;
             host.Renderer = renderer;
             screenshotOk = RunFrames(options, window, renderer, host, scene, game, sound);
         }
         finally
         {
+            preload?.Dispose();
             renderer?.Dispose();
+            audio.Dispose();
+            if (window is null)
+            {
+                // The window never took the icon.
+                _ = iconLoading.ContinueWith(static icon => icon.Result?.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+            }
+
+            window?.Dispose();
         }
 
         return screenshotOk ? 0 : 1;
@@ -135,6 +169,9 @@ internal static class DesktopApp
         var autoPlayer = options.AutoPlay ? new GameAutoPlayer() : null;
         var pacing = new FramePacing(bench || options.Uncapped);
         var advert = game is not null && options.Advert is { } kind ? new AdvertDemo(kind, options.AdvertCloseAfter) : null;
+        // Only the start-up's own steps, one frame each, are left out: frames that wait for loads on workers
+        // are drawn as before, so that they come at the pace automation counts on (--frames).
+        renderer.SkipFrame = () => !pacing.ShouldDraw(mayLeaveOut: game is { InStartUpSteps: true });
         var clock = Stopwatch.StartNew();
         var previousStart = -1.0;
         var wasThinking = false;
@@ -182,6 +219,15 @@ internal static class DesktopApp
             renderer.CpuMilliseconds = 0;
             host.RunFrame();
             renderer.AfterDraw = null;
+            if (renderer.LastFrameDrawn)
+            {
+                pacing.Shown();
+            }
+            else
+            {
+                GameWindow.TakeEvents();
+            }
+
             sound?.Update();
             game?.AfterFrame();
             autoPlayer?.AfterFrame();
@@ -192,6 +238,12 @@ internal static class DesktopApp
 
             advert?.AfterFrame(host, game?.IsUncovered == true);
             pacing.Update(game is { IsLoading: true });
+            if (renderer.Preload is not null && game is not { IsLoading: true })
+            {
+                // What the first frames did not draw is not needed soon; the cache decodes it again if ever.
+                renderer.Preload = null;
+            }
+
             stats?.Add(clock.Elapsed.TotalMilliseconds - start, renderer.CpuMilliseconds);
             script?.Recording?.Add(clock.Elapsed.TotalMilliseconds - start, renderer.CpuMilliseconds);
             if (last)

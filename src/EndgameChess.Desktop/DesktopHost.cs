@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using EndgameChess.Platform.Diagnostics;
 using EndgameChess.Platform.Hosting;
 using EndgameChess.Platform.Randomness;
@@ -18,8 +17,9 @@ internal sealed class DesktopHost : Host
     private const double MaximumGameStep = 1.0 / 3.0;
 
     /// <param name="dataRoot">The <c>--data-dir</c> folder; the platform's per-user folders when null.</param>
+    /// <remarks>The seed needs no secrecy; the shared generator (seeded by the system) gives it without loading the crypto library.</remarks>
     public DesktopHost(string? dataRoot = null)
-        : this(RandomNumberGenerator.GetInt32(int.MaxValue), dataRoot)
+        : this(System.Random.Shared.Next(int.MaxValue), dataRoot)
     {
     }
 

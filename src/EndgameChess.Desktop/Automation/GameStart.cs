@@ -52,15 +52,13 @@ internal sealed class GameStart
     private readonly Host m_Host;
     private int m_Toasts;
     private bool m_ToastsShown;
-    private readonly DateTime m_ProcessStart;
+    private DateTime? m_ProcessStart;
     private bool m_HomeDrawn;
     private bool m_Uncovered;
 
     private GameStart(Host host)
     {
         m_Host = host;
-        using var process = Process.GetCurrentProcess();
-        m_ProcessStart = process.StartTime;
     }
 
     private GameRequest? m_Game;
@@ -88,6 +86,9 @@ internal sealed class GameStart
         FirstScene.Load();
         return start;
     }
+
+    /// <summary>True while the start-up runs its steps, before it asks for the home screen.</summary>
+    public bool InStartUpSteps => ApplicationMgr.HasInstance && ApplicationMgr.S.logoPanelFrame < 0;
 
     /// <summary>True until the home screen has been drawn.</summary>
     public bool IsLoading => !m_HomeDrawn;
@@ -125,7 +126,7 @@ internal sealed class GameStart
     /// <summary>Call after each frame has been drawn.</summary>
     public void AfterFrame()
     {
-        if (!m_HomeDrawn && HomeIsOpen())
+        if (!m_HomeDrawn && IsHomeOpen())
         {
             m_HomeDrawn = true;
             Report("home screen drawn");
@@ -183,7 +184,7 @@ internal sealed class GameStart
         ToastsAreIn = inView >= m_Toasts;
     }
 
-    private static bool HomeIsOpen() =>
+    private static bool IsHomeOpen() =>
         UIMgr.SOrNull is { } mgr && (mgr.FindPanel(UIID.MainPanel) ?? mgr.FindPanel(UIID.NewMain)) is { hasOpen: true };
 
     private static SceneObject? Find(World world, string name)
@@ -224,7 +225,16 @@ internal sealed class GameStart
 
     private void Report(string what)
     {
-        var ms = (DateTime.Now - m_ProcessStart).TotalMilliseconds;
+        var now = DateTime.Now;
+
+        // Read when first needed, after the home screen is drawn: asking the system costs the start a few milliseconds.
+        if (m_ProcessStart is null)
+        {
+            using var process = Process.GetCurrentProcess();
+            m_ProcessStart = process.StartTime;
+        }
+
+        var ms = (now - m_ProcessStart.Value).TotalMilliseconds;
         PlatformLog.Info(string.Create(CultureInfo.InvariantCulture, $"start-up: {what} {ms:0} ms after the process started (frame {m_Host.World.Clock.FrameCount})"));
     }
 }

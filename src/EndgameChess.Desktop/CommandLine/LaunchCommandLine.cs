@@ -15,10 +15,11 @@ internal static class LaunchCommandLine
     /// </summary>
     public static LaunchOptions? Parse(string[] args, TextWriter output, TextWriter errors, out int exitCode)
     {
-        var table = TextTable.Load();
-        var codes = string.Join(", ", table.Codes);
+        // Read only when the help or --lang needs the table's languages: parsing it costs a noticeable part of the start.
+        var table = new Lazy<TextTable>(TextTable.Load);
+        string Codes() => string.Join(", ", table.Value.Codes);
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep data, settings and logs under DIR (DIR/data, DIR/config, DIR/state).", HelpName = "DIR" };
-        var language = new Option<string?>("--lang") { Description = $"Show the game in this language for this run: {codes}.", HelpName = "CODE" };
+        var language = new Option<string?>("--lang") { HelpName = "CODE" };
         var developer = new Option<bool>("--dev") { Description = "Turn developer mode on for this run (as the setting Developer:Enabled does)." };
         var verbose = new Option<bool>("--verbose") { Description = "Write every log line to the console as well (they always go to endgame.log in the state folder)." };
         var windowed = new Option<bool>("--windowed") { Description = "Open in a window (the default)." };
@@ -54,6 +55,7 @@ internal static class LaunchCommandLine
         var result = root.Parse(args);
         if (result.Action is HelpAction)
         {
+            language.Description = $"Show the game in this language for this run: {Codes()}.";
             result.Invoke(new InvocationConfiguration { Output = output, Error = errors });
             exitCode = 0;
             return null;
@@ -109,9 +111,9 @@ internal static class LaunchCommandLine
         }
 
         var languageText = result.GetValue(language);
-        if (languageText is not null && table.Find(languageText) is null)
+        if (languageText is not null && table.Value.Find(languageText) is null)
         {
-            problems.Add($"--lang knows {codes}, not '{languageText}'.");
+            problems.Add($"--lang knows {Codes()}, not '{languageText}'.");
         }
 
         var lookName = result.GetValue(look);

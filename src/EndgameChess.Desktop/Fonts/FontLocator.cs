@@ -23,16 +23,16 @@ internal static class FontLocator
     /// <summary>Candidate files per script, best first.</summary>
     public static Dictionary<FontScript, List<FontFileLocation>> Locate(IReadOnlySet<FontScript>? scripts = null)
     {
-        var found = new Dictionary<FontScript, List<FontFileLocation>>();
-        foreach (var (script, pattern) in s_Patterns)
-        {
-            if (scripts is not null && !scripts.Contains(script))
-            {
-                continue;
-            }
+        var wanted = s_Patterns.Where(p => scripts is null || scripts.Contains(p.Script)).ToArray();
 
+        // One fontconfig query per script, all at once: each is a program of its own that reads fontconfig's cache.
+        var matches = wanted.Select(p => Task.Run(() => FontConfigMatch(p.Pattern))).ToArray();
+        var found = new Dictionary<FontScript, List<FontFileLocation>>();
+        for (var i = 0; i < wanted.Length; i++)
+        {
+            var script = wanted[i].Script;
             var list = new List<FontFileLocation>();
-            if (FontConfigMatch(pattern) is { } match)
+            if (matches[i].GetAwaiter().GetResult() is { } match)
             {
                 list.Add(match);
             }

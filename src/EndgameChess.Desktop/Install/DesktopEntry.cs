@@ -82,7 +82,7 @@ internal static class DesktopEntry
         return isHost ? $"{Quote(process)} {Quote(library)}" : Quote(process);
     }
 
-    /// <summary>An argument of the entry's Exec key: quoted, with the characters the specification reserves escaped.</summary>
+    /// <summary>An argument of the entry's Exec key: quoted, with the characters the desktop entry format reserves escaped.</summary>
     private static string Quote(string argument)
     {
         var escaped = new StringBuilder();

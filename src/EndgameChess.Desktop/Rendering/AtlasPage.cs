@@ -9,12 +9,13 @@ internal sealed class AtlasPage : IDisposable
     private int m_ShelfHeight;
     private int m_CursorX;
 
-    public AtlasPage(int size)
+    public unsafe AtlasPage(int size)
     {
         Size = size;
-        var blank = Raylib.GenImageColor(size, size, new Color(0, 0, 0, 0));
-        Texture = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
+        // No pixels to start with: every block placed brings its own margin, so what was never written is
+        // never sampled, and a blank page of this size would cost a 16 MB fill and upload on the first frame.
+        var id = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
+        Texture = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
     }
 

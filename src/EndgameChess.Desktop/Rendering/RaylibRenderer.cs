@@ -55,10 +55,26 @@ internal sealed class RaylibRenderer : IFrameRenderer, IUIRenderer, IDisposable
     /// <summary>When set, the frame is first drawn without its texts and this is called before it is drawn again in full.</summary>
     public Action? BeforeTextlessDraw { get; set; }
 
+    /// <summary>
+    /// Asked at each frame with nothing to capture whether to leave it undrawn (the window keeps the previous
+    /// picture); the frame is drawn when this is null or false.
+    /// </summary>
+    public Func<bool>? SkipFrame { get; set; }
+
+    /// <summary>Whether the last frame was drawn (see <see cref="SkipFrame"/>).</summary>
+    public bool LastFrameDrawn { get; private set; }
+
     /// <summary>Quads handed to the GPU in the last frame (glyphs included).</summary>
     public int QuadCount { get; private set; }
 
     public int TextureCount => m_Textures.Count;
+
+    /// <summary>Pictures decoded ahead of their first draw (see <see cref="TexturePreload"/>); set to null to free what was not drawn.</summary>
+    public TexturePreload? Preload
+    {
+        get => m_Textures.Preload;
+        set => m_Textures.Preload = value;
+    }
 
     /// <summary>Milliseconds of the last frame spent in the UI's draw pass (building and issuing commands, before the GPU).</summary>
     public double CpuMilliseconds { get; set; }
@@ -72,6 +88,12 @@ internal sealed class RaylibRenderer : IFrameRenderer, IUIRenderer, IDisposable
     public void Render(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        LastFrameDrawn = AfterDraw is not null || BeforeTextlessDraw is not null || SkipFrame?.Invoke() != true;
+        if (!LastFrameDrawn)
+        {
+            return;
+        }
+
         var viewport = m_Window.Viewport;
         Raylib.BeginDrawing();
         if (BeforeTextlessDraw is { } capture)

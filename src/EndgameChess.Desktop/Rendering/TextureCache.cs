@@ -6,10 +6,10 @@ using ITexture = EndgameChess.Platform.UI.ITexture;
 namespace EndgameChess.Desktop.Rendering;
 
 /// <summary>
-/// GPU copies of the textures drawn so far: each decoded from its PNG once, on first use, and packed
-/// into the shared atlas (or, when large, uploaded as a texture of its own) with bilinear filtering;
-/// all unloaded together at the end. A texture that cannot be decoded is drawn as a plain rectangle
-/// and logged once.
+/// GPU copies of the textures drawn so far: each decoded from its PNG once, on first use (or taken from
+/// the <see cref="Preload"/> that decoded it beforehand), and packed into the shared atlas (or, when large,
+/// uploaded as a texture of its own) with bilinear filtering; all unloaded together at the end. A texture
+/// that cannot be decoded is drawn as a plain rectangle and logged once.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -17,6 +17,7 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly ConditionalWeakTable<ITexture, Entry> m_ByTexture = [];
     private readonly List<Texture2D> m_Own = [];
     private int m_Count;
+    private TexturePreload? m_Preload;
 
     public TextureCache(TextureAtlas atlas)
     {
@@ -24,6 +25,17 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     public int Count => m_Count;
+
+    /// <summary>Pictures decoded ahead of their first use; the cache frees what it never takes.</summary>
+    public TexturePreload? Preload
+    {
+        get => m_Preload;
+        set
+        {
+            m_Preload?.Dispose();
+            m_Preload = value;
+        }
+    }
 
     /// <summary>Where <paramref name="texture"/> is on the GPU; empty when it could not be loaded.</summary>
     public AtlasRegion Get(ITexture texture)
@@ -41,6 +53,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
+        Preload = null;
         foreach (var texture in m_Own)
         {
             Raylib.UnloadTexture(texture);
@@ -52,7 +65,11 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private AtlasRegion Load(ITexture texture)
     {
-        var image = Raylib.LoadImageFromMemory(".png", texture.EncodedData.ToArray());
+        if (m_Preload is null || !m_Preload.TryTake(texture, out var image))
+        {
+            image = TexturePreload.Decode(texture);
+        }
+
         if (image.Width == 0 || image.Height == 0)
         {
             PlatformLog.Error($"render: the texture '{texture.Name}' is not a readable PNG; it is drawn as a plain rectangle");

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using EndgameChess.Framework.Core;
 using Raylib_cs;
 
@@ -7,12 +8,16 @@ namespace EndgameChess.Desktop.Window;
 /// The frame rate: as fast as the machine goes while the game is loading (its start-up counts frames, and
 /// the loading cover animates by time, not frames), then the rate the game asks for (60 by default) with the
 /// display's vertical sync. The benchmark keeps its unlimited rate throughout.
+/// While loading, frames that may be left out and follow the last drawn one sooner than the display
+/// refreshes are not drawn (<see cref="ShouldDraw"/>): the display could not show them, and drawing them
+/// would hold up the start.
 /// </summary>
 internal sealed class FramePacing
 {
     private const int DefaultRate = 60;
 
     private readonly bool m_Bench;
+    private readonly LeftOutFrames m_LeftOut;
     private bool m_Fast;
     private int m_Rate = DefaultRate;
 
@@ -20,7 +25,19 @@ internal sealed class FramePacing
     public FramePacing(bool bench)
     {
         m_Bench = bench;
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        var clock = Stopwatch.StartNew();
+        m_LeftOut = new LeftOutFrames(TimeSpan.FromSeconds(1.0 / (refresh > 0 ? refresh : DefaultRate)), () => clock.Elapsed);
     }
+
+    /// <summary>
+    /// Whether the frame whose tick just ran is drawn: always, except while loading when the frame
+    /// <paramref name="mayLeaveOut"/> and less than a display refresh has passed since the last frame was shown.
+    /// </summary>
+    public bool ShouldDraw(bool mayLeaveOut) => m_LeftOut.ShouldDraw(m_Fast && mayLeaveOut);
+
+    /// <summary>Call when a frame has been drawn and shown.</summary>
+    public void Shown() => m_LeftOut.Shown();
 
     /// <summary>Call once per frame with whether the game is still loading.</summary>
     public void Update(bool loading)

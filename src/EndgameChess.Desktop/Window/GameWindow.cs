@@ -33,11 +33,12 @@ internal sealed partial class GameWindow : IDisposable
 
     /// <summary>
     /// Opens the window where it was last time (kept in <paramref name="placementFolder"/>) unless the options
-    /// give a size or a mode, and remembers its place when it closes.
+    /// give a size or a mode, and remembers its place when it closes. <paramref name="icon"/> is the icon being
+    /// prepared beside the opening (the logo is decoded here when null).
     /// </summary>
-    public static GameWindow Open(WindowOptions options, string placementFolder)
+    public static GameWindow Open(WindowOptions options, string placementFolder, Task<WindowIcon?>? icon = null)
     {
-        var window = Open(options);
+        var window = Open(options, icon);
         window.m_PlacementFolder = placementFolder;
         if (options.Width is null && options.Height is null && !options.ModeGiven && WindowPlacement.Load(placementFolder) is { } saved)
         {
@@ -48,7 +49,7 @@ internal sealed partial class GameWindow : IDisposable
         return window;
     }
 
-    public static GameWindow Open(WindowOptions options)
+    public static GameWindow Open(WindowOptions options, Task<WindowIcon?>? icon = null)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (options.VSync)
@@ -61,7 +62,11 @@ internal sealed partial class GameWindow : IDisposable
         Raylib.InitWindow(options.Width ?? 540, options.Height ?? 960, Title);
         var window = new GameWindow { m_Open = true };
         WindowEventHook.Install();
-        WindowIcon.Apply();
+        using (var prepared = icon is null ? WindowIcon.Prepare() : icon.GetAwaiter().GetResult())
+        {
+            prepared?.Apply();
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
         if (options.Width is null || options.Height is null)
@@ -113,6 +118,9 @@ internal sealed partial class GameWindow : IDisposable
             ui.Keyboard.TypeCodepoint(c);
         }
     }
+
+    /// <summary>Takes in the window system's events of a frame that was not drawn (drawing a frame does it).</summary>
+    public static void TakeEvents() => Raylib.PollInputEvents();
 
     public void Dispose()
     {

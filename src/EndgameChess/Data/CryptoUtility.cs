@@ -52,6 +52,18 @@ public static class CryptoUtility
         }
     }
 
+    /// <summary>
+    /// Makes the first use of the system's crypto library here (any thread): loading it and its AES costs
+    /// several milliseconds, which the start spends on a worker instead of in the install records.
+    /// </summary>
+    public static void Prepare()
+    {
+        const string Key = "0123456789abcdef";
+        _ = DecryptString(EncryptString("prepare", Key), Key);
+        Span<byte> random = stackalloc byte[4];
+        RandomNumberGenerator.Fill(random);
+    }
+
     private static Aes Create(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -213,8 +213,8 @@ internal sealed class TypeReferences
                     ? [.. parent, .. Flatten(member.DecodeMethodSignature(m_Names, null))]
                     : [.. parent, .. member.DecodeFieldSignature(m_Names, null)];
             case HandleKind.MethodSpecification:
-                var spec = m_Reader.GetMethodSpecification((MethodSpecificationHandle)handle);
-                return [.. TypesOf(spec.Method), .. spec.DecodeSignature(m_Names, null).SelectMany(a => a)];
+                var instantiation = m_Reader.GetMethodSpecification((MethodSpecificationHandle)handle);
+                return [.. TypesOf(instantiation.Method), .. instantiation.DecodeSignature(m_Names, null).SelectMany(a => a)];
             case HandleKind.StandaloneSignature:
                 var signature = m_Reader.GetStandaloneSignature((StandaloneSignatureHandle)handle);
                 return signature.GetKind() == StandaloneSignatureKind.Method ? Flatten(signature.DecodeMethodSignature(m_Names, null)) : [];

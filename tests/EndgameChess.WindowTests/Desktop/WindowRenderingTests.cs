@@ -72,6 +72,7 @@ public sealed class WindowRenderingTests : IDisposable
         var help = DesktopProgram.Run("--help");
         Assert.Equal(0, help.ExitCode);
         Assert.Contains("--screenshot", help.Output, StringComparison.Ordinal);
+        Assert.Contains("this language for this run: de, en, es, fr, ja, ko, pt, th, vi.", help.Output, StringComparison.Ordinal);
 
         Assert.DoesNotContain("developer panel", help.Output, StringComparison.Ordinal);
 

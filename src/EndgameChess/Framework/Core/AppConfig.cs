@@ -14,7 +14,13 @@ public sealed class AppConfig
     /// <summary>The built-in resource path (under "Resources/").</summary>
     public const string ResourcePath = "Config/AppConfig";
 
-    private static readonly JsonSerializerOptions s_Json = new() { Converters = { new JsonStringEnumConverter() }, ReadCommentHandling = JsonCommentHandling.Skip };
+    // Generated metadata (read on every start, where reflection would cost a noticeable part of a frame).
+    private static readonly JsonSerializerOptions s_Json = new()
+    {
+        Converters = { new JsonStringEnumConverter() },
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        TypeInfoResolver = AppConfigJsonContext.Default,
+    };
     private static AppConfig? m_Instance;
     private static bool s_Tried;
 
@@ -79,3 +85,7 @@ public sealed class AppConfig
         }
     }
 }
+
+/// <summary>The generated JSON metadata of <see cref="AppConfig"/>.</summary>
+[JsonSerializable(typeof(AppConfig))]
+internal sealed partial class AppConfigJsonContext : JsonSerializerContext;

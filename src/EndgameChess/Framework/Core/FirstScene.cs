@@ -1,3 +1,4 @@
+using EndgameChess.Data;
 using EndgameChess.Framework.Res;
 using EndgameChess.Framework.UI.Templates;
 using EndgameChess.Platform;
@@ -13,6 +14,18 @@ namespace EndgameChess.Framework.Core;
 public static class FirstScene
 {
     public const string ResourceName = "Resources/Scenes/Main";
+
+    /// <summary>
+    /// Does beforehand, on any thread, the slow first uses of what loading the first scene needs and no host has to
+    /// be running for: the table of the component classes templates name (a scan of every type of two assemblies)
+    /// and the crypto library the install records are encrypted with (needed first). The desktop start runs it on a
+    /// worker while the host comes up; the first scene does what is not done yet itself.
+    /// </summary>
+    public static void Prepare()
+    {
+        CryptoUtility.Prepare();
+        UIComponentTypes.Prepare();
+    }
 
     public static void Load()
     {

@@ -169,6 +169,13 @@ public abstract class Host : IDisposable
         }
     }
 
+    /// <summary>
+    /// Leaves <paramref name="span"/> out of the time the next frame steps the world by: a wait between frames that
+    /// is no game time (the desktop opens its window after the first scene is made, and the loading cover's bar
+    /// is to start filling when it is first seen, not while the window opened).
+    /// </summary>
+    public void LeaveOutOfFrameTime(TimeSpan span) => m_LastElapsed += Math.Max(0, span.TotalSeconds);
+
     /// <summary>Asks for the application to quit once the current frame (or the next, between frames) is over.</summary>
     public void RequestQuit() => QuitRequested = true;
 

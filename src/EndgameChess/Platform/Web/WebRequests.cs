@@ -9,40 +9,39 @@ namespace EndgameChess.Platform.Web;
 /// answer can never carry a request (or a form body) to an address that is not configured. Log
 /// lines name the method and the address without its query; bodies and queries are never logged.
 /// Each request is one job of the host's <see cref="WorkScheduler"/>: on a headless host it goes out when
-/// the test runs the job. Dispose on quit: running requests then complete as aborted.
+/// the test runs the job. Dispose on quit: running requests then complete as aborted. The client is made by
+/// the first request (on its worker): the program starts without paying for the network stack it may never use.
 /// </summary>
 public sealed class WebRequests : IWebRequests, IDisposable
 {
     private readonly WebEndpoints m_Endpoints;
     private readonly WorkScheduler m_Work;
     private readonly WebRequestsOptions m_Options;
-    private readonly HttpClient m_Client;
+    private readonly Lazy<HttpClient> m_Client;
+    private readonly HttpMessageHandler? m_Handler;
     private readonly CancellationTokenSource m_Shutdown = new();
 
     public WebRequests(WebEndpoints endpoints, WorkScheduler work, WebRequestsOptions? options = null)
-        : this(endpoints, work, options, new SocketsHttpHandler
-        {
-            AllowAutoRedirect = false,
-            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-        })
+        : this(null, endpoints, work, options)
     {
     }
 
-    /// <summary>With a custom handler (for tests that need to see what would go out).</summary>
+    /// <summary>With a custom handler (for tests that need to see what would go out); it is disposed with this.</summary>
     public WebRequests(WebEndpoints endpoints, WorkScheduler work, WebRequestsOptions? options, HttpMessageHandler handler)
+        : this(handler ?? throw new ArgumentNullException(nameof(handler)), endpoints, work, options)
+    {
+    }
+
+    private WebRequests(HttpMessageHandler? handler, WebEndpoints endpoints, WorkScheduler work, WebRequestsOptions? options)
     {
         ArgumentNullException.ThrowIfNull(endpoints);
         ArgumentNullException.ThrowIfNull(work);
-        ArgumentNullException.ThrowIfNull(handler);
         m_Endpoints = endpoints;
         m_Work = work;
         m_Options = options ?? new WebRequestsOptions();
         ValidateTimeout(m_Options.DefaultTimeout);
-        m_Client = new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
-        if (!string.IsNullOrEmpty(m_Options.UserAgent))
-        {
-            m_Client.DefaultRequestHeaders.UserAgent.ParseAdd(m_Options.UserAgent);
-        }
+        m_Handler = handler;
+        m_Client = new Lazy<HttpClient>(CreateClient, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public Uri? GetBaseAddress(string endpoint) => m_Endpoints.GetBaseAddress(endpoint);
@@ -73,8 +72,33 @@ public sealed class WebRequests : IWebRequests, IDisposable
         if (!m_Shutdown.IsCancellationRequested)
         {
             m_Shutdown.Cancel();
-            m_Client.Dispose();
+            if (m_Client.IsValueCreated)
+            {
+                m_Client.Value.Dispose();
+            }
+            else
+            {
+                m_Handler?.Dispose();
+            }
         }
+    }
+
+    private HttpClient CreateClient()
+    {
+        // A request that comes after the shutdown completes as aborted (see SendAsync).
+        ObjectDisposedException.ThrowIf(m_Shutdown.IsCancellationRequested, this);
+        var handler = m_Handler ?? new SocketsHttpHandler
+        {
+            AllowAutoRedirect = false,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        };
+        var client = new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
+        if (!string.IsNullOrEmpty(m_Options.UserAgent))
+        {
+            client.DefaultRequestHeaders.UserAgent.ParseAdd(m_Options.UserAgent);
+        }
+
+        return client;
     }
 
     private static HttpContent Form(IEnumerable<KeyValuePair<string, string>> fields)
@@ -153,7 +177,7 @@ public sealed class WebRequests : IWebRequests, IDisposable
             cancel.CancelAfter(timeout);
             try
             {
-                using var response = await m_Client.SendAsync(message, HttpCompletionOption.ResponseContentRead, cancel.Token).ConfigureAwait(false);
+                using var response = await m_Client.Value.SendAsync(message, HttpCompletionOption.ResponseContentRead, cancel.Token).ConfigureAwait(false);
                 byte[]? bytes = null;
                 string? text = null;
                 if (binary)

@@ -37,6 +37,24 @@ public class HeadlessHostTests
     }
 
     [Fact]
+    public void Time_left_out_does_not_move_the_world_in_the_next_frame_only()
+    {
+        using var host = new HeadlessHost();
+        host.LeaveOutOfFrameTime(TimeSpan.FromSeconds(0.3));
+        host.Frame(0.5);
+        Assert.Equal(0.2, host.World.Clock.RealTime, 9);
+
+        // More than the frame lasted: the frame steps by nothing, and the frames after it by their own length.
+        host.LeaveOutOfFrameTime(TimeSpan.FromSeconds(2));
+        host.Frame(0.5);
+        Assert.Equal(0.2, host.World.Clock.RealTime, 9);
+        host.LeaveOutOfFrameTime(TimeSpan.FromSeconds(-1));
+        host.Frame(0.25);
+        Assert.Equal(0.45, host.World.Clock.RealTime, 9);
+        Assert.Equal(3, host.World.Clock.FrameCount);
+    }
+
+    [Fact]
     public void Run_until_stops_when_the_condition_holds_and_fails_clearly_at_its_bound()
     {
         using var host = new HeadlessHost();

@@ -11,6 +11,9 @@ internal static class UIComponentTypes
 {
     private static readonly Lazy<Dictionary<string, Type?>> s_Types = new(Build);
 
+    /// <summary>Builds the table now (on any thread) instead of at the first template: it scans every type of two assemblies.</summary>
+    public static void Prepare() => _ = s_Types.Value;
+
     /// <summary>The class called <paramref name="name"/>; none when no class has that name or two do (use the full name then).</summary>
     public static Type? Find(string name) => s_Types.Value.TryGetValue(name, out var type) ? type : null;
 
