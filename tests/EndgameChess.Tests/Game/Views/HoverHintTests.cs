@@ -50,4 +50,61 @@ public sealed class HoverHintTests : IDisposable
         m_Rig.Host.Frame();
         Assert.False(hint.IsShown);
     }
+
+    [Fact]
+    public void A_long_line_over_a_corner_button_stays_on_the_screen_and_a_press_puts_it_away()
+    {
+        var root = m_Rig.Host.CreateObject("Screen");
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+        root.AddComponent<GraphicRaycaster>();
+        var button = root.CreateChild("CancelProp");
+        button.Rect.SizeDelta = new Vector2(180, 180);
+        button.Rect.AnchoredPosition = new Vector2(440, -500);
+        button.AddComponent<Image>();
+
+        var hint = HoverHint.Attach(button, root, "game_key_undo", "Undo (Ctrl+Z or Backspace)");
+        m_Rig.Host.UI.Pointer.MoveTo(button.Rect.ScreenCenter);
+        m_Rig.Host.Frame();
+
+        Assert.True(hint.IsShown);
+        var line = hint.Rect.ScreenBounds;
+        var screen = root.Rect.ScreenBounds;
+        Assert.True(line.X >= screen.X && line.XMax <= screen.XMax, $"the line {line} stays inside the screen {screen}");
+        Assert.True(line.YMax < button.Rect.ScreenBounds.Y, "and above its button");
+
+        // Gone in the frame of the press, not once the press animation has run.
+        m_Rig.Host.UI.Pointer.Press(button.Rect.ScreenCenter);
+        m_Rig.Host.Frame();
+        Assert.False(hint.IsShown);
+        m_Rig.Host.UI.Pointer.Release(button.Rect.ScreenCenter);
+        m_Rig.Host.Frames(20);
+        Assert.False(hint.IsShown);
+    }
+
+    [Fact]
+    public void A_dialog_opening_over_the_resting_pointer_puts_the_line_away()
+    {
+        var root = m_Rig.Host.CreateObject("Screen");
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+        root.AddComponent<GraphicRaycaster>();
+        var button = root.CreateChild("TipProp");
+        button.Rect.SizeDelta = new Vector2(200, 120);
+        button.Rect.AnchoredPosition = new Vector2(-300, -500);
+        button.AddComponent<Image>();
+        var hint = HoverHint.Attach(button, root, "prop_hint", "Hint");
+        m_Rig.Host.UI.Pointer.MoveTo(button.Rect.ScreenCenter);
+        m_Rig.Host.Frames(3);
+        Assert.True(hint.IsShown, "the line stays while nothing covers the button");
+
+        // A key opens a pop-up whose dim covers the whole screen; the pointer has not moved.
+        var dim = root.CreateChild("Dim");
+        dim.Rect.SetAnchors(Vector2.Zero, Vector2.One);
+        dim.Rect.OffsetMin = Vector2.Zero;
+        dim.Rect.OffsetMax = Vector2.Zero;
+        dim.AddComponent<Image>();
+        m_Rig.Host.Frame();
+        Assert.False(hint.IsShown);
+    }
 }
