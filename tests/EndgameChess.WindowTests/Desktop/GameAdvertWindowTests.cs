@@ -47,6 +47,10 @@ public sealed class GameAdvertWindowTests : IDisposable
         game.WaitFor(s => s.GetProperty("targets").GetArrayLength() > 0, "the pawn is selected");
         game.Click(game.SquarePoint(4, 3));
         game.WaitFor(s => s.GetProperty("history").GetInt32() == 2 && s.GetProperty("gameState").GetInt32() == 0, "the computer has answered");
+        using (var shot = Keep(game, "undo-none-left"))
+        {
+            Assert.True(BadgeInk(shot, "CancelProp") > 0.2, "none left: the buy-more plus stands on its red badge, not white on the light button");
+        }
 
         game.Click(game.MarkPoint("CancelProp"));
         game.WaitFor(s => Has(s, "GetProp_Ads"), "the prop dialog offers take-backs");
@@ -84,6 +88,26 @@ public sealed class GameAdvertWindowTests : IDisposable
         }
 
         Assert.DoesNotContain(" FAULT ", game.Quit(), StringComparison.Ordinal);
+    }
+
+    /// <summary>The share of strongly red pixels around the middle of the badge in a button's top-right corner.</summary>
+    private static double BadgeInk(Screenshot shot, string button)
+    {
+        var (x, y, w, _) = shot.Marks[button];
+        var unit = shot.Width / 1080f;
+        var (cx, cy) = (x + w - (18 * unit), y + (18 * unit));
+        int red = 0, all = 0;
+        for (var py = (int)(cy - (24 * unit)); py <= cy + (24 * unit); py++)
+        {
+            for (var px = (int)(cx - (24 * unit)); px <= cx + (24 * unit); px++)
+            {
+                var (r, g, b) = shot.At(px, py);
+                all++;
+                red += r > 140 && g < 90 && b < 90 ? 1 : 0;
+            }
+        }
+
+        return red / (double)all;
     }
 
     private static bool Has(JsonElement state, string mark) => state.GetProperty("marks").TryGetProperty(mark, out _);
