@@ -33,7 +33,8 @@ internal sealed class GameStart
         "Fail_View", "Fail_Pop_Title", "Fail_Pop_Try_Btn", "Fail_Pop_back_btn", "Ai_SuccessView", "AISuccessTitle", "AI_Get_btn", "AI_Double_btn",
         "New_fail_View", "New_fail_back_chexiao", "New_fail_back_tryAgain", "New_fail_back_btn",
         "New_draw_View", "New_draw_back_chexiao", "New_draw_back_tryAgain", "New_draw_back_btn",
-        "Resert_Save_View", "save_btn", "dontSave", "GetProp_Gold", "GetProp_Ads",
+        "Resert_Save_View", "save_btn", "dontSave", "Resert_Save_View_Close", "Resert_View", "Resert_View_yes", "Resert_View_no",
+        "GetProp_Gold", "GetProp_Ads",
     ];
 
     /// <summary>The most sample toasts <c>--toasts</c> shows.</summary>

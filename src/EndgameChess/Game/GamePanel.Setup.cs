@@ -295,6 +295,7 @@ public sealed partial class GamePanel
 
         diff_title.Value = I18NMgr.S.GetCurrentLanguageStr(UserData.GetAIDifficultyString());
         diff_title.Color = DataHandle.S.GetAiSelectTextColor();
+        HeaderTitleFit.Between(diff_TitleView, diff_title, m_GameView?.home, m_GameView?.Resert);
     }
 
     private void WriteColourTips() =>

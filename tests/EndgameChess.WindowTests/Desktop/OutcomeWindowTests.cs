@@ -17,6 +17,10 @@ public sealed class OutcomeWindowTests : IDisposable
     // The player's only moves are h3 and h4; either lets the rook mate on the back rank.
     private const string LossFen = "3r4/8/8/8/8/p7/P1k4P/K7 w - - 0 1";
 
+    /// <summary>The views and dialogs of the game screen whose texts must each have room of their own.</summary>
+    private static readonly string[] s_Views =
+        ["SuccessView", "UpgradesView", "Fail_View", "Ai_SuccessView", "New_fail_View", "New_draw_View", "Resert_Save_View", "Resert_View", "GetProp"];
+
     private readonly string m_Folder = Directory.CreateTempSubdirectory("endgame-outcome-").FullName;
 
     public void Dispose() => Directory.Delete(m_Folder, recursive: true);
@@ -152,15 +156,7 @@ public sealed class OutcomeWindowTests : IDisposable
         JsonElement before;
         using (var game = Start("standard", "--versus", "Novice"))
         {
-            foreach (var file in new[] { 0, 7, 1 })
-            {
-                var moves = game.State().GetProperty("moves").GetInt32();
-                game.Click(game.SquarePoint(file, 1));
-                game.WaitFor(s => s.GetProperty("targets").GetArrayLength() > 0, "a pawn is selected");
-                game.Click(game.SquarePoint(file, 2));
-                game.WaitFor(s => s.GetProperty("moves").GetInt32() == moves + 2 && s.GetProperty("gameState").GetInt32() == 0, "the computer has answered");
-            }
-
+            PlaySixMoves(game);
             before = game.State();
             Assert.Equal(6, before.GetProperty("moves").GetInt32());
             game.Click(game.MarkPoint("home"));
@@ -206,15 +202,24 @@ public sealed class OutcomeWindowTests : IDisposable
         Shoot(look, "prop-hint", ["--puzzle", "Intermediate/1"], game => game.Key("h"), "GetProp_Gold", preferences: """{"format":1,"int":{"UserTipsNumber_kay":0}}""");
         Shoot(look, "save", ["--versus", "Novice"], game =>
         {
-            foreach (var file in new[] { 0, 7, 1 })
-            {
-                var moves = game.State().GetProperty("moves").GetInt32();
-                Move(game, (file, 1), (file, 2));
-                game.WaitFor(s => s.GetProperty("moves").GetInt32() == moves + 2 && s.GetProperty("gameState").GetInt32() == 0, "the computer has answered");
-            }
-
+            PlaySixMoves(game);
             game.Click(game.MarkPoint("home"));
         }, "save_btn");
+        Shoot(look, "restart", ["--versus", "Novice"], game =>
+        {
+            PlaySixMoves(game);
+            game.Click(game.MarkPoint("Resert"));
+        }, "Resert_View_yes");
+    }
+
+    private static void PlaySixMoves(RunningProgram game)
+    {
+        foreach (var file in new[] { 0, 7, 1 })
+        {
+            var moves = game.State().GetProperty("moves").GetInt32();
+            Move(game, (file, 1), (file, 2));
+            game.WaitFor(s => s.GetProperty("moves").GetInt32() == moves + 2 && s.GetProperty("gameState").GetInt32() == 0, "the computer has answered");
+        }
     }
 
     private static RunningProgram StartIn(string folder, string look, string[] args) =>
@@ -313,6 +318,13 @@ public sealed class OutcomeWindowTests : IDisposable
         using (var shot = game.Shoot(path))
         {
             Assert.True(shot.Marks.ContainsKey(mark), $"{mark} is on the {look} {name} screenshot");
+
+            // No text of a view runs into another of its texts (a message onto its button, a title onto its amount).
+            foreach (var view in s_Views)
+            {
+                var overlaps = Layout.OverlappingTexts(shot, "/" + view + "/");
+                Assert.True(overlaps.Count == 0, $"{look} {name}: {string.Join('\n', overlaps)}");
+            }
         }
 
         if (Environment.GetEnvironmentVariable("ENDGAME_OUTCOME_SHOTS") is { Length: > 0 } keep)

@@ -15,13 +15,15 @@ internal sealed class RunningProgram : IDisposable
     private static readonly TimeSpan s_Wait = TimeSpan.FromSeconds(60);
     private readonly DesktopProgram.Running m_Process;
     private readonly string m_Automation;
+    private readonly string m_Profile;
     private (int X, int Y)? m_Origin;
     private bool m_Finished;
 
-    private RunningProgram(DesktopProgram.Running process, string automation)
+    private RunningProgram(DesktopProgram.Running process, string automation, string profile)
     {
         m_Process = process;
         m_Automation = automation;
+        m_Profile = profile;
     }
 
     /// <summary>The repository's content folder, which the program ships.</summary>
@@ -38,9 +40,10 @@ internal sealed class RunningProgram : IDisposable
             Directory.Delete(automation, recursive: true);
         }
 
-        var all = new List<string> { "--data-dir", Path.Combine(folder, "profile"), "--size", "540x960", "--automation", automation };
+        var profile = Path.Combine(folder, "profile");
+        var all = new List<string> { "--data-dir", profile, "--size", "540x960", "--automation", automation };
         all.AddRange(args);
-        var program = new RunningProgram(DesktopProgram.Start([.. all]), automation);
+        var program = new RunningProgram(DesktopProgram.Start([.. all]), automation, profile);
         program.WaitFor(s => s.GetProperty("ready").GetBoolean() && s.GetProperty("marks").TryGetProperty("square 0,0", out _), "the game screen is up");
         return program;
     }
@@ -70,28 +73,16 @@ internal sealed class RunningProgram : IDisposable
     /// <summary>Waits (real time, at most a minute) until the program's state satisfies <paramref name="condition"/>.</summary>
     public JsonElement WaitFor(Func<JsonElement, bool> condition, string what)
     {
-        var clock = Stopwatch.StartNew();
-        while (true)
-        {
-            if (m_Process.HasExited)
-            {
-                m_Finished = true;
-                var (code, output, errors) = m_Process.Finish();
-                throw new InvalidOperationException($"The program ended (exit code {code}) before {what}:\n{output}\n{errors}");
-            }
+        var state = Path.Combine(m_Automation, "state.json");
+        Until(() => File.Exists(state) && condition(State()), what, () => File.Exists(state) ? File.ReadAllText(state) : "none");
+        return State();
+    }
 
-            if (File.Exists(Path.Combine(m_Automation, "state.json")) && condition(State()))
-            {
-                return State();
-            }
-
-            if (clock.Elapsed > s_Wait)
-            {
-                throw new TimeoutException($"Not within {s_Wait.TotalSeconds} s: {what}. Last state: {(File.Exists(Path.Combine(m_Automation, "state.json")) ? File.ReadAllText(Path.Combine(m_Automation, "state.json")) : "none")}");
-            }
-
-            Thread.Sleep(50);
-        }
+    /// <summary>Waits (real time, at most a minute) until the program's log holds <paramref name="line"/>.</summary>
+    public void WaitForLog(string line)
+    {
+        var log = Path.Combine(m_Profile, "state", "endgame.log");
+        Until(() => File.Exists(log) && ReadShared(log).Contains(line, StringComparison.Ordinal), $"the log says {line}", () => File.Exists(log) ? ReadShared(log) : "no log");
     }
 
     /// <summary>The middle of a square in screen pixels.</summary>
@@ -180,6 +171,44 @@ internal sealed class RunningProgram : IDisposable
             m_Process.Kill();
             m_Process.Finish();
         }
+    }
+
+    /// <summary>
+    /// Polls <paramref name="done"/> until it holds, failing with <paramref name="last"/> when the program ends first
+    /// or a minute passes: the program runs on its own clock, so only real time can tell.
+    /// </summary>
+    private void Until(Func<bool> done, string what, Func<string> last)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            if (m_Process.HasExited)
+            {
+                m_Finished = true;
+                var (code, output, errors) = m_Process.Finish();
+                throw new InvalidOperationException($"The program ended (exit code {code}) before {what}:\n{output}\n{errors}");
+            }
+
+            if (done())
+            {
+                return;
+            }
+
+            if (clock.Elapsed > s_Wait)
+            {
+                throw new TimeoutException($"Not within {s_Wait.TotalSeconds} s: {what}. Last seen: {last()}");
+            }
+
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>A file the program still has open for writing (its log).</summary>
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
     }
 
     private (int X, int Y) Origin()

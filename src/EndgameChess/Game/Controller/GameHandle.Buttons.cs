@@ -18,7 +18,8 @@ public sealed partial class GameHandle
 
     /// <summary>
     /// Home: a puzzle goes back to the level screen; a game against the computer re-opens its draw or
-    /// failure pop-up when it has ended so, else offers to save (after six moves) or leaves.
+    /// failure pop-up when it has ended so, leaves at once when it is won, else offers to save (after six
+    /// moves) or leaves.
     /// </summary>
     public void Home_btn_Event(SceneObject? go)
     {
@@ -35,7 +36,9 @@ public sealed partial class GameHandle
             return;
         }
 
-        if (!ShowSaveView())
+        // A won game is over and its saved game already deleted: saving it would let the player resume a mated
+        // position and be paid for the same win again.
+        if (UserData.gameState == GameState.游戏结束 || !ShowSaveView())
         {
             Home_btn_Handle();
         }
@@ -59,13 +62,14 @@ public sealed partial class GameHandle
     }
 
     /// <summary>
-    /// Restart (games against the computer only): re-opens a draw or failure pop-up of an ended game; else
-    /// asks first after six moves, or restarts at once.
+    /// Restart (games against the computer only): re-opens a draw or failure pop-up of an ended game, does
+    /// nothing once the game is won; else asks first after six moves, or restarts at once.
     /// </summary>
     public void Resert_btn_Event(SceneObject? go)
     {
         _ = go;
-        if (ReopenOutcome())
+        // The win view is on its way or up; it leaves through its own buttons.
+        if (ReopenOutcome() || UserData.gameState == GameState.游戏结束)
         {
             return;
         }

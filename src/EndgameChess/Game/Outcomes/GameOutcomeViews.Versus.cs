@@ -92,6 +92,7 @@ public sealed partial class GameOutcomeViews
         stage?.Top?.SetActive(false);
         stage?.PorcesColorTips?.SetActive(false);
         stage?.diff_TitleView?.SetActive(false);
+        stage?.RestartButton?.SetActive(false);
         stage?.Down?.SetActive(false);
         if (stage?.Failbackground is { } winning)
         {

@@ -32,6 +32,7 @@ public sealed partial class GamePanel : IGameOutcomeScreen
         Down = Down,
         PorcesColorTips = PorcesColorTips,
         diff_TitleView = diff_TitleView,
+        RestartButton = m_GameView?.Resert,
         white_View = white_View,
         black_View = black_View,
         background = background,

@@ -25,6 +25,9 @@ public sealed class OutcomeStage
 
     public SceneObject? diff_TitleView { get; init; }
 
+    /// <summary>The header's restart button, hidden under the win view (a won game has nothing to restart).</summary>
+    public SceneObject? RestartButton { get; init; }
+
     public SceneObject? white_View { get; init; }
 
     public SceneObject? black_View { get; init; }

@@ -20,6 +20,7 @@ public sealed class HoverHint : Component
     private const float Padding = 28f;
     private const float Height = 64f;
     private const float Gap = 14f;
+    private const float Edge = 16f;
 
     private SceneObject? m_Target;
     private Text? m_Text;
@@ -69,6 +70,9 @@ public sealed class HoverHint : Component
         var listener = EventTriggerListener.Get(target, true, true);
         listener.onEnter += _ => hint.Show();
         listener.onExit += _ => hint.Hide();
+
+        // A press acts on the button (often opening a dialog over it): the line has said what it had to say.
+        (target.GetComponent<HoverHintPress>() ?? target.AddComponent<HoverHintPress>()).Hint = hint;
         return hint;
     }
 
@@ -91,9 +95,37 @@ public sealed class HoverHint : Component
         var top = new Vector2(bounds.X + (bounds.Width / 2f), bounds.Y);
         if (root.Rect.TryScreenToLocal(top, out var local))
         {
-            var centre = root.Rect.LocalRect.Center;
-            Rect.AnchoredPosition = new Vector2(local.X - centre.X, local.Y - centre.Y + Gap);
+            // A line wider than the room beside a corner button moves in rather than running off the screen.
+            var area = root.Rect.LocalRect;
+            var half = Rect.SizeDelta.X / 2f;
+            var x = Math.Clamp(local.X, area.X + Edge + half, Math.Max(area.X + Edge + half, area.XMax - Edge - half));
+            Rect.AnchoredPosition = new Vector2(x - area.Center.X, local.Y - area.Center.Y + Gap);
         }
+    }
+
+    /// <summary>
+    /// A dialog that opens over the button (by a key, or after a click) takes the pointer without moving it,
+    /// so no exit comes: the line goes once the button is no longer what the pointer is over.
+    /// </summary>
+    protected override void Update()
+    {
+        if (m_Target is null || m_Target.IsDestroyed || !m_Target.ActiveInHierarchy || !IsUnderPointer(m_Target))
+        {
+            Hide();
+        }
+    }
+
+    private bool IsUnderPointer(SceneObject target)
+    {
+        for (var o = World.UI.Raycast(World.UI.Pointer.Position)?.SceneObject; o is not null; o = o.Parent)
+        {
+            if (ReferenceEquals(o, target))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void Hide()

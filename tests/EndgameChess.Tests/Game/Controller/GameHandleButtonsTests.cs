@@ -1,5 +1,6 @@
 using EndgameChess.Data;
 using EndgameChess.Framework.UI;
+using EndgameChess.Game.Saves;
 using EndgameChess.Screens;
 using EndgameChess.Tests.Game.Fixtures;
 
@@ -131,5 +132,30 @@ public sealed class GameHandleButtonsTests
         screen.Host.Frames(2);
         Assert.NotNull(UIMgr.S.FindPanel(UIID.GamePanel));
         Assert.Contains("Checkmate", screen.Host.VisibleStrings());
+    }
+
+    [Fact]
+    public void A_won_game_hides_its_restart_button_and_home_leaves_without_offering_to_save_the_mated_position()
+    {
+        using var screen = GameScreen.Versus(1);
+        screen.LoadFen("k7/8/1QK5/8/8/8/8/8 w - - 0 1");
+        UserData.UserMoveItemNumber = 10;
+        screen.Move(1, 5, 1, 6);
+        screen.ComputerAnswers();
+        Assert.Equal(GameState.游戏结束, UserData.gameState);
+
+        // Before the win view comes, restart does nothing: the win's view and its buttons are on their way.
+        screen.Host.Tap("Resert");
+        Assert.False(screen.Panel.m_GameView!.Resert_View!.ActiveSelf);
+        Assert.Equal(1, screen.History);
+
+        screen.Wait(1);
+        Assert.False(screen.Panel.m_GameView.Resert!.ActiveInHierarchy);
+        var save = screen.Panel.m_GameView.Resert_Save_View!;
+        screen.Host.Tap("home");
+        screen.Host.Frames(3);
+        Assert.False(save.ActiveSelf);
+        screen.RunUntil(() => UIMgr.S.FindPanel(UIID.Challenge) is { hasOpen: true });
+        Assert.False(Game_Event.CheckGameLevelData(false));
     }
 }
