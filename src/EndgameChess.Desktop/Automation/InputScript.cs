@@ -10,6 +10,7 @@ namespace EndgameChess.Desktop.Automation;
 /// A scripted player for automation (<c>--script FILE</c>): one step a line, run between frames in the real
 /// window, each input delivered through the window's own pointer, keyboard and back key. Steps:
 /// <c>wait NAME [FRAMES]</c> (until the widget is shown and a tap would reach it), <c>tap NAME</c>,
+/// where NAME may be the end of a widget's path (<c>GridContent/0</c>: the widget "0" whose parent is "GridContent"),
 /// <c>key KEY</c> (a key name such as Tab, Return, DownArrow), <c>type TEXT</c>, <c>back</c>,
 /// <c>frames N</c>, <c>shot PATH</c> (a screenshot of the next frame), <c>stats begin</c> and <c>stats end
 /// TITLE</c> (frame-time statistics of the frames between, written to the log), <c>quit</c>. Blank lines and lines
@@ -188,6 +189,18 @@ internal sealed class InputScript
         return null;
     }
 
+    /// <summary>Whether the widget's name, or the end of its path when <paramref name="name"/> holds '/', is <paramref name="name"/>.</summary>
+    private static bool Matches(SceneObject obj, string name)
+    {
+        var slash = name.LastIndexOf('/');
+        if (slash < 0)
+        {
+            return obj.Name == name;
+        }
+
+        return obj.Name == name[(slash + 1)..] && obj.Parent is { } parent && Matches(parent, name[..slash]);
+    }
+
     private static SceneObject? Find(World world, SceneObject obj, string name)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed)
@@ -195,7 +208,7 @@ internal sealed class InputScript
             return null;
         }
 
-        if (obj.Name == name)
+        if (Matches(obj, name))
         {
             var hit = world.UI.Raycast(obj.Rect.ScreenCenter)?.SceneObject;
             if (hit is not null && (ReferenceEquals(hit, obj) || hit.IsDescendantOf(obj) || obj.IsDescendantOf(hit)))

@@ -37,6 +37,8 @@ public sealed class Cha_item : Component
     private SceneObject? gold;
     [UIWidget]
     private Text? GoldNumber;
+    [UIWidget]
+    private SceneObject? resume;
 #pragma warning restore CS0649, IDE0044
 
     /// <summary>Badges of the six-level ladder, standard look.</summary>
@@ -91,6 +93,9 @@ public sealed class Cha_item : Component
         {
             mask?.SetActive(true);
         }
+
+        // Says before the tap that this card goes on with a saved game rather than asking for a colour.
+        resume?.SetActive(isOpen && SavedGameFile.Exists(Game_Event.SavePath(m_ID)));
 
         if (item is not null)
         {

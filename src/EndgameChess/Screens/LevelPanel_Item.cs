@@ -58,6 +58,9 @@ public sealed class LevelPanel_Item : Component
         }
 
         isUnlock = UserData.CheckUnlockLevel(UserData._UserSelectDifficulty, level);
+
+        // A locked cell shows its lock alone: the classical lock's shackle would frame the number behind it.
+        Text1?.SceneObject.SetActive(isUnlock);
         if (isNewUI)
         {
             icon?.SetActive(false);
@@ -73,7 +76,6 @@ public sealed class LevelPanel_Item : Component
 
         SetButton(isUnlock);
         icon?.SetActive(isUnlock);
-        Text1?.SceneObject.SetActive(isUnlock);
     }
 
     private void SetButton(bool enabled)

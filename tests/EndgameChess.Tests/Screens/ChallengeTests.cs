@@ -21,6 +21,7 @@ public sealed class ChallengeTests
         Assert.All(screen.cards.Skip(1), card => Assert.False(card.isOpen));
         Assert.Equal(["100", "200", "300", "400", "500", "750"], screen.cards.Select(Gold));
         Assert.Equal(["Novice", "Intermediate", "Advanced", "Expert", "Master", "Grandmaster"], screen.cards.Select(Title));
+        Assert.DoesNotContain(screen.cards, Resumes);
     }
 
     [Fact]
@@ -153,6 +154,9 @@ public sealed class ChallengeTests
         File.WriteAllText(path, file);
         var screen = Open(host, classical: false);
 
+        // The card says it goes on with a game; the others, with no file, do not.
+        Assert.True(Resumes(screen.cards[0]));
+        Assert.DoesNotContain(screen.cards.Skip(1), Resumes);
         TapCard(host, screen, 0);
         if (resumes)
         {
@@ -221,6 +225,9 @@ public sealed class ChallengeTests
     private static string Gold(Cha_item card) => card.SceneObject.Find("item/gold/GoldNumber")!.GetComponent<Text>()!.Value;
 
     private static string Title(Cha_item card) => card.SceneObject.Find("item/NumnberTitle")!.GetComponent<Text>()!.Value;
+
+    private static bool Resumes(Cha_item card) => card.SceneObject.FindChild("resume") is { ActiveInHierarchy: true } badge
+        && badge.FindChild("ResumeLabel")!.GetComponent<Text>()!.Value == "Continue";
 
     private static void TapCard(HeadlessHost host, Challenge screen, int card)
     {

@@ -81,6 +81,8 @@ public sealed class LevelPanelTests
         Assert.All(Enumerable.Range(2, 9), level => Assert.False(Cell(panel, level).isUnlock));
         Assert.Equal(classical, cells[1].FindChild("lockui")?.ActiveSelf ?? false);
         Assert.Equal(!classical, cells[0].FindChild("icon")?.ActiveSelf ?? false);
+        Assert.True(cells[0].FindChild("Text1")!.ActiveSelf, "the playable cell shows its number");
+        Assert.False(cells[1].FindChild("Text1")!.ActiveSelf, "a locked cell shows its lock alone");
 
         host.TapAt(cells[1].Rect.ScreenCenter);
         host.Frames(2);

@@ -35,7 +35,7 @@ public class Text : Graphic, ILayoutElement
     /// <summary>Multiplies the distance between lines.</summary>
     public float LineSpacing { get; set; } = 1f;
 
-    /// <summary>Shrinks (or grows) the size, between <see cref="ResizeTextMinSize"/> and <see cref="ResizeTextMaxSize"/>, to the largest that fits the rectangle.</summary>
+    /// <summary>Shrinks (or grows) the size, between <see cref="ResizeTextMinSize"/> and <see cref="ResizeTextMaxSize"/>, to the largest that fits the rectangle without cutting a word.</summary>
     public bool ResizeTextForBestFit { get; set; }
 
     public float ResizeTextMinSize { get; set; } = 10f;
@@ -129,7 +129,8 @@ public class Text : Graphic, ILayoutElement
         {
             var mid = (low + high) / 2;
             var layout = Build(new TextLayoutSettings(mid, width, height, Alignment, HorizontalOverflow, VerticalWrapMode.Overflow, LineSpacing, Language));
-            var fits = layout.Height <= height + 0.01f && (HorizontalOverflow == HorizontalWrapMode.Wrap ? FitsWords(layout, width) : layout.Width <= width + 0.01f);
+            // A size that must cut a word in two does not fit: a smaller one that keeps it whole reads better.
+            var fits = layout.Height <= height + 0.01f && (HorizontalOverflow == HorizontalWrapMode.Wrap ? !layout.BrokeWord && FitsWords(layout, width) : layout.Width <= width + 0.01f);
             if (fits)
             {
                 best = mid;

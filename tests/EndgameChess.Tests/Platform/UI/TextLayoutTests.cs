@@ -73,6 +73,24 @@ public class TextLayoutTests
         Assert.Equal(2, label.Layout.Lines.Count);
     }
 
+    [Theory]
+    [InlineData(10f, 60f, 40f, 1)] // ten letters are 5 em: whole on one line of 200 up to 40, though 60 fits in two cut lines
+    [InlineData(50f, 60f, 50f, 2)] // when even the smallest size must cut the word, the smallest it is
+    public void Best_fit_keeps_a_word_whole_rather_than_cut_it_at_a_larger_size(float min, float max, float size, int lines)
+    {
+        using var host = new EndgameChess.Platform.Hosting.HeadlessHost();
+        var obj = host.CreateObject("Caption");
+        obj.Rect.SizeDelta = new Vector2(200, 300);
+        var label = obj.AddComponent<Text>();
+        label.Value = "aaaaaaaaaa";
+        label.ResizeTextForBestFit = true;
+        label.ResizeTextMinSize = min;
+        label.ResizeTextMaxSize = max;
+        Assert.Equal(size, label.Layout.FontSize);
+        Assert.Equal(lines, label.Layout.Lines.Count);
+        Assert.Equal(lines > 1, label.Layout.BrokeWord);
+    }
+
     [Fact]
     public void The_caret_stands_before_the_character_at_its_index_or_after_the_last()
     {

@@ -9,7 +9,7 @@ public sealed class TextLayout
 {
     private readonly (float X, float Baseline) m_EmptyCaret;
 
-    internal TextLayout(string text, TextLayoutSettings settings, PositionedGlyph[] glyphs, TextLine[] lines, float width, float lineHeight, bool truncated, int fontVersion, (float X, float Baseline) emptyCaret)
+    internal TextLayout(string text, TextLayoutSettings settings, PositionedGlyph[] glyphs, TextLine[] lines, float width, float lineHeight, bool truncated, bool brokeWord, int fontVersion, (float X, float Baseline) emptyCaret)
     {
         Text = text;
         Settings = settings;
@@ -18,6 +18,7 @@ public sealed class TextLayout
         Width = width;
         LineHeight = lineHeight;
         IsTruncated = truncated;
+        BrokeWord = brokeWord;
         FontVersion = fontVersion;
         m_EmptyCaret = emptyCaret;
     }
@@ -44,6 +45,9 @@ public sealed class TextLayout
 
     /// <summary>True when lines were dropped to fit the box.</summary>
     public bool IsTruncated { get; }
+
+    /// <summary>True when a word wider than the box had to be broken inside itself.</summary>
+    public bool BrokeWord { get; }
 
     internal int FontVersion { get; }
 

@@ -11,6 +11,7 @@ public static class TextLayoutEngine
     private static readonly List<Item> s_Items = [];
     private static readonly List<PositionedGlyph> s_Glyphs = [];
     private static readonly List<TextLine> s_Lines = [];
+    private static bool s_BrokeWord;
 
     /// <summary>Lays out <paramref name="text"/> with <paramref name="fonts"/>.</summary>
     public static TextLayout Layout(string text, in TextLayoutSettings settings, IFontSource fonts)
@@ -74,7 +75,7 @@ public static class TextLayoutEngine
         }
 
         var emptyCaret = (AlignX(column, settings.BoxWidth, 0f), top + ascent);
-        return new TextLayout(text, settings, [.. s_Glyphs], lines, widest, lineHeight, truncated, fonts.Version, emptyCaret);
+        return new TextLayout(text, settings, [.. s_Glyphs], lines, widest, lineHeight, truncated, s_BrokeWord, fonts.Version, emptyCaret);
     }
 
     private static float AlignX(int column, float boxWidth, float lineWidth) => column switch
@@ -125,6 +126,7 @@ public static class TextLayoutEngine
     private static void BreakLines(float maxWidth)
     {
         s_Lines.Clear();
+        s_BrokeWord = false;
         var count = s_Items.Count;
         if (count == 0)
         {
@@ -162,6 +164,7 @@ public static class TextLayoutEngine
                 {
                     // Break at the last opportunity, or before this character when the word has none.
                     end = breakAt > start ? breakAt : i;
+                    s_BrokeWord |= breakAt <= start;
                     next = end;
                     soft = true;
                     break;
