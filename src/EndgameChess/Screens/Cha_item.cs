@@ -95,7 +95,7 @@ public sealed class Cha_item : Component
         }
 
         // Says before the tap that this card goes on with a saved game rather than asking for a colour.
-        resume?.SetActive(isOpen && SavedGameFile.Exists(Game_Event.SavePath(m_ID)));
+        resume?.SetActive(isOpen && SavedGameFile.IsResumable(Game_Event.SavePath(m_ID)));
 
         if (item is not null)
         {

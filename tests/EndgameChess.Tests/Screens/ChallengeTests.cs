@@ -154,9 +154,11 @@ public sealed class ChallengeTests
         File.WriteAllText(path, file);
         var screen = Open(host, classical: false);
 
-        // The card says it goes on with a game; the others, with no file, do not.
-        Assert.True(Resumes(screen.cards[0]));
+        // The card says it goes on with a game only when the game can be resumed; the others, with no file, do not.
+        // Looking does not touch a damaged file: the tap keeps it aside and tells the player.
+        Assert.Equal(resumes, Resumes(screen.cards[0]));
         Assert.DoesNotContain(screen.cards.Skip(1), Resumes);
+        Assert.True(File.Exists(path));
         TapCard(host, screen, 0);
         if (resumes)
         {
@@ -168,6 +170,8 @@ public sealed class ChallengeTests
         else
         {
             Assert.True(host.FindWidget("Cards").Parent!.FindChild("PorcesColorView")!.ActiveSelf);
+            Assert.False(File.Exists(path));
+            Assert.True(host.Log.Contains("cannot be resumed; kept as"));
         }
     }
 

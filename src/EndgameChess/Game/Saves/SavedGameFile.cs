@@ -41,6 +41,12 @@ public static class SavedGameFile
     public static bool Exists(string path) => File.Exists(path);
 
     /// <summary>
+    /// Whether the file at <paramref name="path"/> holds a saved game that can be resumed. Touches nothing: a
+    /// damaged file is left where it is for <see cref="Read"/> to keep aside when the player asks for it.
+    /// </summary>
+    public static bool IsResumable(string path) => Parse(path, out _, out _) == ParseResult.Loaded;
+
+    /// <summary>
     /// Reads the saved game at <paramref name="path"/>. A missing file is no saved game. A file that cannot be
     /// read, parsed or used is kept aside ("Chess_Data_2.json.damaged-1") and reported as damaged. Temporary
     /// files of an interrupted save are removed first. Never throws.
@@ -48,32 +54,12 @@ public static class SavedGameFile
     public static SavedGameRead Read(string path)
     {
         AtomicFile.DeleteLeftovers(path);
-        string text;
-        try
+        return Parse(path, out var record, out var problem) switch
         {
-            if (!File.Exists(path))
-            {
-                return SavedGameRead.Missing;
-            }
-
-            text = s_Utf8.GetString(File.ReadAllBytes(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
-        {
-            return Damaged(path, "it could not be read: " + e.Message);
-        }
-
-        SaveChessData record;
-        try
-        {
-            record = ChessRecordJson.ReadSaveData(text);
-        }
-        catch (ChessRecordException e)
-        {
-            return Damaged(path, e.Message);
-        }
-
-        return Problem(record) is { } problem ? Damaged(path, problem) : SavedGameRead.Loaded(record);
+            ParseResult.Missing => SavedGameRead.Missing,
+            ParseResult.Loaded => SavedGameRead.Loaded(record!),
+            _ => Damaged(path, problem!),
+        };
     }
 
     /// <summary>Deletes the file at <paramref name="path"/> if it exists; false (with the reason) when it could not be deleted.</summary>
@@ -128,6 +114,53 @@ public static class SavedGameFile
         return playerKings == 1 && computerKings == 1
             ? null
             : $"ChessPiecesData: {playerKings} king(s) of the player and {computerKings} of the computer; a game needs one each";
+    }
+
+    private enum ParseResult
+    {
+        Missing,
+        Loaded,
+        Damaged,
+    }
+
+    private static ParseResult Parse(string path, out SaveChessData? record, out string? problem)
+    {
+        record = null;
+        problem = null;
+        string text;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return ParseResult.Missing;
+            }
+
+            text = s_Utf8.GetString(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            problem = "it could not be read: " + e.Message;
+            return ParseResult.Damaged;
+        }
+
+        try
+        {
+            record = ChessRecordJson.ReadSaveData(text);
+        }
+        catch (ChessRecordException e)
+        {
+            problem = e.Message;
+            return ParseResult.Damaged;
+        }
+
+        problem = Problem(record);
+        if (problem is not null)
+        {
+            record = null;
+            return ParseResult.Damaged;
+        }
+
+        return ParseResult.Loaded;
     }
 
     private static SavedGameRead Damaged(string path, string reason)

@@ -148,6 +148,10 @@ public sealed class GameEventTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, text);
 
+        // Asking whether it can be resumed (the challenge card does) leaves the file where it is.
+        Assert.False(SavedGameFile.IsResumable(path), fault);
+        Assert.Equal(text, File.ReadAllText(path));
+
         Assert.False(Game_Event.CheckGameLevelData(true), fault);
 
         Assert.Null(Game_Event.SaveChessData);
@@ -160,6 +164,7 @@ public sealed class GameEventTests : IDisposable
         Assert.False(Game_Event.CheckGameLevelData(false));
 
         Assert.True(Game_Event.SaveChessGameData(Kings(), [], [], true));
+        Assert.True(SavedGameFile.IsResumable(path));
         Assert.True(Game_Event.CheckGameLevelData(true));
     }
 
