@@ -1,3 +1,5 @@
+using EndgameChess.Platform.UI.Layout;
+
 namespace EndgameChess.Screens;
 
 public sealed partial class LevelPanel
@@ -9,9 +11,14 @@ public sealed partial class LevelPanel
 
         navigator.Zones = () => SelectDicView is { ActiveInHierarchy: true }
             ? [NavZone.Of([SelectDif_btn1, SelectDif_btn2, SelectDif_btn3, SelectDicViewClose])]
-            : [NavZone.Of(m_Toggles, m_Toggles.Count), .. CellZone(), NavZone.Of([home, Setting], 2)];
+            : [NavZone.Of(m_Toggles, TabColumns()), .. CellZone(), NavZone.Of([home, Setting], 2)];
         navigator.StartZone = 1;
     }
+
+    // The arrows follow the tabs as the template lays them out: a grid's columns, else one row.
+    private int TabColumns() => Content?.GetComponent<GridLayoutGroup>() is { Constraint: GridConstraint.FixedColumnCount } grid
+        ? grid.ConstraintCount
+        : Math.Max(1, m_Toggles.Count);
 
     private NavZone[] CellZone() => VerticalScroll_1 is { } list ? [NavZone.Of(list)] : [];
 }
