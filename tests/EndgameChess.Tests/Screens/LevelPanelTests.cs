@@ -148,6 +148,51 @@ public sealed class LevelPanelTests
         Assert.Contains("パズルを選ぶ", ShippedGame.Shown(host));
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void Every_tab_caption_reads_whole_in_every_language_and_the_pop_up_leaves_them_clear(bool classical, bool systemFonts)
+    {
+        using var host = ShippedGame.StartAtHome(classical);
+        if (systemFonts)
+        {
+            host.World.UI.Fonts = s_SystemFonts.Value;
+        }
+
+        var panel = OpenLevels(host, classical);
+        var close = host.FindWidget("SelectDicViewClose");
+        var dialog = close.Parent!;
+        Assert.True(close.ActiveInHierarchy);
+        foreach (var code in new[] { "de", "en", "es", "fr", "ja", "ko", "pt", "th", "vi" })
+        {
+            EndgameChess.I18n.I18NMgr.S.language = EndgameChess.I18n.I18NMgr.GetLanguageByCode(code);
+            host.World.UI.Language = code;
+            EndgameChess.Framework.Events.EnumEventSystem.S.Send(EndgameChess.Framework.Events.EngineEventID.OnLanguageChange);
+            host.Frame();
+            foreach (var tab in panel.Toggles)
+            {
+                var caption = tab.FindChild("Novice")!.GetComponent<EndgameChess.Platform.UI.Text>()!;
+                var layout = caption.Layout;
+                var where = $"{code} tab {tab.Name} \"{caption.Value}\"";
+                Assert.False(string.IsNullOrWhiteSpace(caption.Value), where);
+                Assert.True(layout.FontSize >= MinCaptionSize, $"{where} is drawn at {layout.FontSize}");
+                Assert.False(layout.BrokeWord, $"{where} has a word cut in two");
+                Assert.All(layout.Lines, line => Assert.True(line.Width <= caption.Rect.Size.X + 0.01f, $"{where} is wider than its tab"));
+                Assert.True(layout.Height <= caption.Rect.Size.Y + 0.01f, $"{where} is taller than its place");
+                Assert.True(tab.Rect.ScreenBounds.Contains(caption.Rect.ScreenBounds.Min) && tab.Rect.ScreenBounds.Contains(caption.Rect.ScreenBounds.Max), $"{where} leaves its tab");
+                Assert.False(close.Rect.ScreenBounds.Overlaps(caption.Rect.ScreenBounds), $"the pop-up's close button covers {where}");
+                Assert.False(dialog.Rect.ScreenBounds.Overlaps(caption.Rect.ScreenBounds), $"the pop-up covers {where}");
+            }
+        }
+    }
+
+    // Smaller than this, a caption cannot be read on a small window (the canvas is 1080 units wide).
+    private const float MinCaptionSize = 26f;
+
+    private static readonly Lazy<EndgameChess.Desktop.Fonts.SystemFonts> s_SystemFonts = new(() => EndgameChess.Desktop.Fonts.SystemFonts.Load());
+
     internal static LevelPanel OpenLevels(HeadlessHost host, bool classical) =>
         ShippedGame.OpenBy<LevelPanel>(host, "levels_btn", classical ? UIID.NewLevelPanel : UIID.LevelPanel);
 
