@@ -168,6 +168,36 @@ public sealed class AdvertUnitTests
         Assert.Equal([AnalyticsParameter.Of("platform", "Admob")], show.Parameters);
     }
 
+    [Theory]
+    [InlineData(AdType.Interstitial)]
+    [InlineData(AdType.Reward)]
+    public void The_band_under_the_headline_holds_a_rewarded_adverts_play_button_and_an_interstitial_closes_it_up(AdType kind)
+    {
+        using var sdk = new SdkHost();
+        sdk.StartAnalytics();
+        sdk.StartAdvertsReady();
+        Assert.True(kind == AdType.Reward ? AdsMgr.S.ShowReward("reward0", _ => { }, false) : AdsMgr.S.ShowInter("inter0"));
+        sdk.Host.Frame();
+
+        UIRect Bounds(string name) => sdk.Host.FindWidget(name).Rect.ScreenBounds;
+        var headline = Bounds("AdvertHeadline");
+        var countdown = Bounds("AdvertCountdown");
+        var icon = AdvertOverlay.Current!.SceneObject.Find("AdvertFrame/AdvertRewardIcon")!;
+        Assert.Equal(kind == AdType.Reward, icon.ActiveInHierarchy);
+        Assert.True(countdown.Y >= headline.YMax, "the countdown stays below the headline");
+        if (kind == AdType.Reward)
+        {
+            var middle = icon.Rect.ScreenCenter.Y;
+            Assert.True(middle > headline.YMax && middle < countdown.Y, "the play button sits between the headline and the countdown");
+        }
+        else
+        {
+            Assert.True(countdown.Y - headline.YMax < headline.Height / 2, $"an empty band of {countdown.Y - headline.YMax} under the headline");
+        }
+
+        Assert.True(Bounds("AdvertProgress").YMax <= Bounds("AdvertFrame").YMax, "the bar stays inside the frame");
+    }
+
     [Fact]
     public void With_adverts_turned_off_no_unit_ever_becomes_ready_and_every_request_takes_the_not_ready_path()
     {

@@ -31,6 +31,8 @@ public sealed class AdvertOverlay : Component
     private SceneObject? AdvertRewardIcon;
     [UIWidget]
     private SceneObject? AdvertArt;
+    [UIWidget]
+    private SceneObject? AdvertFrame;
 #pragma warning restore CS0649, IDE0044
 
     private static AdvertOverlay? s_Current;
@@ -81,6 +83,7 @@ public sealed class AdvertOverlay : Component
         overlay.m_Clicked = clicked;
         overlay.m_Closed = closed;
         overlay.Bind();
+        overlay.Fit();
         overlay.Refresh();
         return overlay;
     }
@@ -194,6 +197,19 @@ public sealed class AdvertOverlay : Component
         m_Bound = true;
         AdvertClose?.GetComponent<Button>()?.OnClick.AddListener(TryClose);
         AdvertArt?.GetComponent<Button>()?.OnClick.AddListener(() => m_Clicked?.Invoke());
+    }
+
+    // The frame keeps a band under the headline for the rewarded advert's play button; an interstitial has
+    // none, so its frame closes up over that band (the countdown and its bar hang from the frame's bottom).
+    private void Fit()
+    {
+        if (kind == AdType.Reward || AdvertFrame is null || AdvertRewardIcon is null)
+        {
+            return;
+        }
+
+        var size = AdvertFrame.Rect.SizeDelta;
+        AdvertFrame.Rect.SizeDelta = new System.Numerics.Vector2(size.X, size.Y - AdvertRewardIcon.Rect.SizeDelta.Y);
     }
 
     private void Refresh()
