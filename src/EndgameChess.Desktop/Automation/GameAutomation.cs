@@ -32,6 +32,20 @@ internal sealed class GameAutomation
     {
         m_Folder = Path.GetFullPath(folder);
         Directory.CreateDirectory(m_Folder);
+
+        // What an earlier run left here is not for this one: its quit request would end this run at once, and
+        // its state would read as this run's until the first frame.
+        foreach (var stale in new[] { QuitRequest, ScreenshotRequest, StateFile })
+        {
+            try
+            {
+                File.Delete(Path.Combine(m_Folder, stale));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                PlatformLog.Warning($"automation: could not remove {stale} left by an earlier run: {e.Message}");
+            }
+        }
     }
 
     /// <summary>True once a quit request has arrived.</summary>

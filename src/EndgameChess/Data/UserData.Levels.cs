@@ -53,6 +53,36 @@ public partial class UserData
     }
 
     /// <summary>
+    /// Before the quick start plays the selection: a difficulty tab browsed on the level screen changes the
+    /// selected difficulty but keeps the level, which may then be one the player has not reached. Such a
+    /// selection moves back to the furthest level unlocked, in that difficulty or the nearest one below.
+    /// No level chosen yet (0) is left as it is.
+    /// </summary>
+    public static void SelectPlayablePuzzle()
+    {
+        if (_UserSelectLevelID < 1 || CheckUnlockLevel(_UserSelectDifficulty, _UserSelectLevelID))
+        {
+            return;
+        }
+
+        for (var dif = _UserSelectDifficulty; dif >= Difficulty.Novice; dif--)
+        {
+            for (var level = GetDifficultyLevelNumber(dif); level >= 1; level--)
+            {
+                if (CheckUnlockLevel(dif, level))
+                {
+                    _UserSelectDifficulty = dif;
+                    _UserSelectLevelID = level;
+                    return;
+                }
+            }
+        }
+
+        _UserSelectDifficulty = Difficulty.Novice;
+        _UserSelectLevelID = 1;
+    }
+
+    /// <summary>
     /// For a player updating from a version without unlock keys (user state Old, no
     /// "OldUser_LevelDataHandle"): unlocks what the selected level implied, Novice 1-10 from level 0,
     /// Intermediate 1-30 from level 1, Advanced 1-60 from level 2; then writes the marker. Start-up only.

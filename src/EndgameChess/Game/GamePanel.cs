@@ -238,12 +238,12 @@ public sealed partial class GamePanel : AbstractPanel, IMsgReceiver, IMsgSender
     }
 
     /// <summary>
-    /// The back key (Escape on the desktop) does what the home button does; an open dialog closes first, and
-    /// the promotion chooser waits for its choice.
+    /// The back key (Escape on the desktop) does what the home button does; an open dialog or outcome pop-up
+    /// closes first, and the promotion chooser waits for its choice.
     /// </summary>
     public override BackKeyCodeResult OnBackKeyDown()
     {
-        if (Promoteinfo is { ActiveSelf: true })
+        if (Promoteinfo is { ActiveSelf: true } || m_Outcomes?.CloseTopPopup() == true)
         {
             return BackKeyCodeResult.PROCESS_AND_BLOCK;
         }

@@ -38,6 +38,7 @@ internal static class HomeScreen
         Bind(start, () =>
         {
             UserData.gameType = GameType.残局;
+            UserData.SelectPlayablePuzzle();
             UIManager.ShowGamePanel();
             LeaveFor(UIID.GamePanel);
             Report("home_click_start_endgame");

@@ -62,6 +62,31 @@ public sealed class HomeScreenTests
         Assert.Contains("Novice 1", host.VisibleStrings());
     }
 
+    [Fact]
+    public void The_quick_start_after_browsing_a_tab_without_playing_it_plays_the_furthest_puzzle_reached()
+    {
+        using var host = ShippedGame.StartAtHome(before: h => h.Preferences.SetInt(LevelPanel.FirstVisitKey, 0));
+        for (var level = 1; level <= 10; level++)
+        {
+            UserData.UnlockLevel(Difficulty.Novice, level);
+        }
+
+        // Ranked up by experience on Novice 9, with Novice 10 up next: the level screen shows the Intermediate tab.
+        UserData.UserLevelNumber = 1;
+        (UserData._UserSelectDifficulty, UserData._UserSelectLevelID) = (Difficulty.Novice, 10);
+        LevelPanelTests.OpenLevels(host, classical: false);
+        Assert.Equal(Difficulty.Intermediate, UserData._UserSelectDifficulty);
+        host.Tap("home");
+        ShippedGame.RunUntil(host, () => UIMgr.S.FindPanel(UIID.MainPanel) is { hasOpen: true });
+
+        host.Tap("Start_btn");
+        ShippedGame.RunUntil(host, () => UIMgr.S.FindPanel(UIID.GamePanel) is { hasOpen: true });
+        host.Frames(2);
+
+        Assert.Contains("Novice 10", host.VisibleStrings());
+        Assert.False(UserData.CheckUnlockLevel(Difficulty.Intermediate, 10));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -71,6 +71,11 @@ public static class SavedGameFile
             File.Delete(path);
             return true;
         }
+        catch (DirectoryNotFoundException)
+        {
+            // Nothing was ever saved: there is no file to delete.
+            return true;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             failure = e.Message;

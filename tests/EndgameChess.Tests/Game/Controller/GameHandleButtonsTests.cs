@@ -51,6 +51,37 @@ public sealed class GameHandleButtonsTests
         Assert.False(screen.Host.QuitRequested);
     }
 
+    [Theory]
+    [InlineData("UpgradesView")]
+    [InlineData("New_fail_View")]
+    [InlineData("New_draw_View")]
+    public void The_back_key_closes_an_outcome_pop_up_and_stays_on_the_game_screen(string popup)
+    {
+        using var screen = popup == "UpgradesView" ? GameScreen.MateInOne() : GameScreen.Versus(0);
+        var outcomes = screen.Panel.Outcomes!;
+        if (popup == "UpgradesView")
+        {
+            UserData.UserExp = 95;
+            outcomes.Success();
+            screen.Wait(0.6);
+            screen.Host.Tap("Get_btn");
+        }
+        else
+        {
+            outcomes.AI_Fail(popup == "New_fail_View");
+            screen.Wait(0.6);
+        }
+
+        var view = FindWidget(screen.Panel.SceneObject, popup) ?? throw new InvalidOperationException("no " + popup);
+        Assert.True(view.ActiveInHierarchy);
+
+        new EndgameChess.Framework.Core.KeyCodeTracker(screen.Host.BackKey).ProcessKeyDown();
+        screen.Host.Frames(3);
+
+        Assert.False(view.ActiveInHierarchy);
+        Assert.NotNull(UIMgr.S.FindPanel(UIID.GamePanel));
+    }
+
     [Fact]
     public void Restarting_asks_from_the_sixth_move_and_restarts_at_once_before()
     {
@@ -157,5 +188,19 @@ public sealed class GameHandleButtonsTests
         Assert.False(save.ActiveSelf);
         screen.RunUntil(() => UIMgr.S.FindPanel(UIID.Challenge) is { hasOpen: true });
         Assert.False(Game_Event.CheckGameLevelData(false));
+    }
+
+    private static EndgameChess.Platform.Scene.SceneObject? FindWidget(EndgameChess.Platform.Scene.SceneObject root, string name)
+    {
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i);
+            if ((child.Name == name ? child : FindWidget(child, name)) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 }

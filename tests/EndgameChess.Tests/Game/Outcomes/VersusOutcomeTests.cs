@@ -234,6 +234,38 @@ public sealed class VersusOutcomeTests : IDisposable
         Assert.Empty(m_Rig.Ads.Rewards);
     }
 
+    /// <summary>Pop-up, computer difficulty, take-back stock: free, spent from the stock, or paid by an advert.</summary>
+    public static TheoryData<bool, int, int> TakeBackPopups => new()
+    {
+        { true, 0, 0 },
+        { true, 3, 2 },
+        { true, 3, 0 },
+        { false, 0, 0 },
+        { false, 3, 2 },
+        { false, 3, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(TakeBackPopups))]
+    public void A_take_back_from_either_pop_up_closes_that_pop_up_over_the_game_in_play(bool lost, int difficulty, int stock)
+    {
+        UserData.m_UserSelectDifficulty = difficulty;
+        UserData.UserRetreatProperty = stock;
+        m_Rig.Views.AI_Fail(lost);
+        m_Rig.Host.Advance(0.6);
+        var popup = lost ? "New_fail_View" : "New_draw_View";
+
+        m_Rig.Tap(popup, lost ? "New_fail_back_chexiao" : "New_draw_back_chexiao");
+        if (difficulty > 0 && stock == 0)
+        {
+            m_Rig.Ads.Answer(true);
+            m_Rig.Ads.Answer(true);
+        }
+
+        Assert.Equal((1, GameState.游戏中), (m_Rig.TakeBacks, UserData.gameState));
+        Assert.False(m_Rig.Shown(popup));
+    }
+
     [Fact]
     public void The_pop_ups_close_restart_and_leave()
     {

@@ -209,6 +209,17 @@ public sealed class GameEventTests : IDisposable
     }
 
     [Fact]
+    public void Deleting_when_nothing_was_ever_saved_is_no_failure()
+    {
+        // A player's first win: no game was saved, so not even the save folder exists.
+        Assert.False(Directory.Exists(Path.GetDirectoryName(SaveFile(2))));
+
+        Game_Event.DeleteLevelData();
+
+        Assert.False(m_Data.Host.Log.Contains("saved game: could not delete", LogSeverity.Error));
+    }
+
+    [Fact]
     public void A_save_that_cannot_be_written_says_so_and_keeps_the_older_file()
     {
         Game_Event.SaveChessGameData(Kings(), [], [], true);
