@@ -33,6 +33,17 @@ public sealed class GamePanelSetupTests
         Assert.False(panel.GetSquare(0, 1)!._ShowDownImage);
     }
 
+    [Theory]
+    [InlineData(false, false, "bg_game")]
+    [InlineData(true, false, "bg_game_classic")]
+    [InlineData(false, true, "bg_game")]
+    [InlineData(true, true, "bg_game_classic")]
+    public void The_game_screens_background_is_what_the_window_shows_in_its_bars(bool classical, bool versus, string art)
+    {
+        using var screen = versus ? GameScreen.Versus(0, classical: classical) : GameScreen.MateInOne(classical);
+        Assert.Equal(art, screen.Host.World.UI.Backdrop?.Sprite?.Name);
+    }
+
     [Fact]
     public void A_puzzle_opens_with_its_title_its_move_counter_the_players_colour_and_the_puzzle_unlocked()
     {
