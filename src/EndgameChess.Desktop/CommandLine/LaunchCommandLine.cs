@@ -146,6 +146,12 @@ internal static class LaunchCommandLine
             problems.Add("--fen sets up the board of a game: give --versus or --puzzle too.");
         }
 
+        // The FEN's side to move is the player, so a colour given beside it would be ignored without a word.
+        if (result.GetValue(fen) is not null && result.GetValue(colour) is not null)
+        {
+            problems.Add("--fen makes its side to move the player: leave out --colour.");
+        }
+
         var colourChoice = result.GetValue(colour) ?? "white";
         if (colourChoice is not ("white" or "black" or "random"))
         {

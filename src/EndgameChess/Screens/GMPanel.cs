@@ -1,5 +1,6 @@
 using System.Globalization;
 using EndgameChess.Data;
+using EndgameChess.Data.FormData;
 using EndgameChess.Framework.Core;
 using EndgameChess.Framework.UI;
 using EndgameChess.Framework.UI.Templates;
@@ -93,7 +94,7 @@ public sealed class GMPanel : AbstractPanel
         prefs.Save();
     }
 
-    /// <summary>One row per A/B test, at the top of the list, named by its key and showing its remarks.</summary>
+    /// <summary>One row per A/B test, at the top of the list, labelled with its key and showing the present group.</summary>
     private void AddTestRows()
     {
         if (Field is null || Content is null)
@@ -107,10 +108,15 @@ public sealed class GMPanel : AbstractPanel
             row.Name = test.ID;
             row.SetActive(true);
             row.SiblingIndex = 0;
+            if (row.FindChild("Field_label")?.GetComponent<Text>() is { } label)
+            {
+                label.Value = test.ID;
+            }
+
             var input = row.GetComponentInChildren<InputField>(includeInactive: true);
             if (input?.Placeholder is Text placeholder)
             {
-                placeholder.Value = test.remarks ?? test.ID;
+                placeholder.Value = CurrentGroup(test);
             }
 
             var key = test.ID;
@@ -118,6 +124,27 @@ public sealed class GMPanel : AbstractPanel
         }
 
         Field.SetActive(false);
+    }
+
+    /// <summary>The player's group in a test, as its number and the group's name ("1: ten levels").</summary>
+    internal static string CurrentGroup(ABTestData test)
+    {
+        var value = GameServices.Preferences.GetInt(test.ID, 0);
+        var number = value.ToString(CultureInfo.InvariantCulture);
+        var index = Array.IndexOf(test.TestKay.Split('|'), number);
+        var names = test.ABTestName.Split('|');
+        if (index < 0 || index >= names.Length)
+        {
+            return number;
+        }
+
+        var name = names[index];
+        if (name.StartsWith(test.ID + "_", StringComparison.Ordinal))
+        {
+            name = name[(test.ID.Length + 1)..];
+        }
+
+        return number + ": " + name.Replace('_', ' ');
     }
 
     private static void SetTest(string key, string text)

@@ -47,6 +47,22 @@ public sealed class GamePanelMoveTests
         Assert.NotNull(screen.Panel.Outcomes!.LastPuzzleWin);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_mated_computer_king_keeps_its_check_mark_and_shows_its_fallen_picture_except_in_the_flat_style(bool flat)
+    {
+        using var screen = GameScreen.MateInOne(flat: flat);
+        var king = screen.PieceAt(0, 0)!;
+        var standing = king.ChessPiece!.Sprite!.Name;
+        screen.Move(2, 2, 0, 2);
+        screen.ComputerAnswers();
+
+        Assert.Equal(GameState.游戏结束, UserData.gameState);
+        Assert.Equal(BoardItemType.将军, screen.Square(0, 0).GetBoardState());
+        Assert.Equal(flat ? standing : "fail_black_king", king.ChessPiece.Sprite!.Name);
+    }
+
     [Fact]
     public void A_wrong_move_in_a_mate_in_one_fails_after_the_computer_replies()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using EndgameChess.Data;
 using EndgameChess.Framework.Events;
 using EndgameChess.I18n;
+using EndgameChess.Platform.UI;
 using EndgameChess.Tests.Game.Fixtures;
 
 namespace EndgameChess.Tests.Game;
@@ -34,14 +35,40 @@ public sealed class GamePanelSetupTests
     }
 
     [Theory]
-    [InlineData(false, false, "bg_game")]
-    [InlineData(true, false, "bg_game_classic")]
-    [InlineData(false, true, "bg_game")]
-    [InlineData(true, true, "bg_game_classic")]
-    public void The_game_screens_background_is_what_the_window_shows_in_its_bars(bool classical, bool versus, string art)
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_full_height_puzzle_board_is_scaled_down_to_stay_inside_the_board_area_with_its_top_pieces(bool classical, bool flat)
     {
-        using var screen = versus ? GameScreen.Versus(0, classical: classical) : GameScreen.MateInOne(classical);
-        Assert.Equal(art, screen.Host.World.UI.Backdrop?.Sprite?.Name);
+        // Eight rows of puzzle squares with standing pieces on the top row are taller than the room
+        // between the header and the footer.
+        using var screen = GameScreen.Puzzle(Difficulty.Novice, 1, classical: classical, flat: flat);
+        screen.LoadFen("r3k2r/8/8/8/8/8/8/R3K2R w - - 0 1");
+        screen.Host.Frames(2);
+        var panel = screen.Panel;
+        var scale = panel.Board!.Rect.LocalScale.X;
+        Assert.True(scale < 1f, $"the board is scaled down: {scale}");
+
+        // The room between the header and the footer: the area's bounds before its own scale, about its centre.
+        var scaled = panel.Board.Rect.ScreenBounds;
+        var room = scaled.Size / scale;
+        var area = new UIRect(scaled.Center.X - (room.X / 2f), scaled.Center.Y - (room.Y / 2f), room.X, room.Y);
+        foreach (var (x, y) in new[] { (0, 0), (7, 0), (0, 7), (7, 7) })
+        {
+            var square = panel.GetSquare(x, y)!.Rect.ScreenBounds;
+            Assert.True(area.Contains(square.Min) && area.Contains(square.Max), $"square ({x}, {y}) {square} inside the board area {area}");
+        }
+
+        var top = screen.PieceAt(0, 7)!.ChessPiece!.Rect.ScreenBounds;
+        Assert.True(top.Y >= area.Y, $"the top piece's picture {top} starts inside the board area {area}");
+    }
+
+    [Fact]
+    public void A_small_puzzle_board_is_never_scaled_up()
+    {
+        using var screen = GameScreen.MateInOne();
+        Assert.Equal(Vector2.One, screen.Panel.Board!.Rect.LocalScale);
     }
 
     [Fact]

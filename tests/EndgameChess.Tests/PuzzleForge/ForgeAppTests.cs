@@ -34,6 +34,22 @@ public sealed class ForgeAppTests : IDisposable
         Assert.Contains(Path.GetFileName(_folder), output, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Grade_keeps_the_two_defences_apart_in_its_line_and_its_table()
+    {
+        // Mated in 3 by a free defender, in 2 by the game's computer, with a second first move that wins against it.
+        Write("Puzzle_1.json", Puzzles.Record(Puzzles.QueenSooner, 3, (1, 3, 0, 2), (1, 0, 1, 1), (0, 2, 2, 2)));
+        var (code, output, _) = Run("grade", _folder, "--each");
+        Assert.Equal(ForgeApp.Ok, code);
+        Assert.Contains("; any defence: shortest 3, 1 winning first moves (unique), ", output, StringComparison.Ordinal);
+        Assert.Contains("; the game's computer: shortest 2, 2 winning first moves, ", output, StringComparison.Ordinal);
+
+        // Per defence: M1 M2 M3 M4 M5+ none exact unique.
+        var row = output.Split('\n').Single(l => l.StartsWith(Path.GetFileName(_folder), StringComparison.Ordinal)).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(["1", "0", "0", "1", "0", "0", "0", "1", "1"], row[1..10]);
+        Assert.Equal(["0", "1", "0", "0", "0", "0", "0", "0"], row[10..18]);
+    }
+
     [Theory]
     [InlineData("forge")]
     [InlineData("verify")]

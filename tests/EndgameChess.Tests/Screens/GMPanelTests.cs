@@ -36,6 +36,9 @@ public sealed class GMPanelTests
         Assert.Equal(1, host.Preferences.GetInt(Tools.UserGanePlayKey, 0));
 
         var row = host.FindWidget("TEST_color_block");
+        Assert.Equal("TEST_color_block", row.FindChild("Field_label")!.GetComponent<EndgameChess.Platform.UI.Text>()!.Value);
+        var hint = row.GetComponentInChildren<EndgameChess.Platform.UI.Controls.InputField>()!.Placeholder;
+        Assert.Equal("0: dot", Assert.IsType<EndgameChess.Platform.UI.Text>(hint).Value);
         host.Type(row.FindChild("FieldInput")!.Path, "1", submit: true);
         Assert.Equal(1, host.Preferences.GetInt("TEST_color_block", 0));
         Assert.True(EndgameChess.Sdk.Analytics.ABTestHandle.GetABTestBoolData("TEST_color_block"));

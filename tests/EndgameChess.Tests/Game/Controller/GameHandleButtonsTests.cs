@@ -35,6 +35,25 @@ public sealed class GameHandleButtonsTests
     }
 
     [Fact]
+    public void A_save_that_cannot_be_written_keeps_the_player_in_the_game_and_says_so()
+    {
+        using var screen = GameScreen.Versus(0);
+        UserData.UserMoveItemNumber = 6;
+
+        // The file's name taken by a folder: the save cannot replace it.
+        Directory.CreateDirectory(Game_Event.SavePath(0));
+        screen.Host.Tap("home");
+        screen.Host.Frames(3);
+        screen.Host.Tap("save_btn");
+
+        screen.RunUntil(() => screen.Host.VisibleStrings().Any(s => s.ReplaceLineEndings(" ") == "The game could not be saved"));
+        screen.Host.Frames(30);
+        Assert.True(UIMgr.S.FindPanel(UIID.GamePanel) is { hasOpen: true });
+        Assert.Null(UIMgr.S.FindPanel(UIID.Challenge));
+        Assert.False(screen.Panel.m_GameView!.Resert_Save_View!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_back_key_closes_an_open_dialog_first_and_then_leaves_as_the_home_button_does()
     {
         using var screen = GameScreen.Versus(0);

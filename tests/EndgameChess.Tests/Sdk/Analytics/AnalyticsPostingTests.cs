@@ -72,4 +72,31 @@ public sealed class AnalyticsPostingTests
         Assert.True(sdk.Host.Log.Contains("not delivered (Connection)", LogSeverity.Warning));
         Assert.Contains("\"kept\"", File.ReadAllText(sdk.Firebase.PathFor(sdk.Host.LocalNow)), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_post_that_outlasts_its_time_out_keeps_its_events_for_the_next_try()
+    {
+        using var server = new LoopbackHttpServer();
+        var delay = TimeSpan.FromSeconds(3);
+        server.Respond = _ => new LoopbackHttpServer.Answer(200, "", Delay: delay);
+        using var sdk = new SdkHost(new Dictionary<string, string?>
+        {
+            ["Web:AnalyticsFirebaseUrl"] = server.BaseAddress + "firebase/",
+            ["Analytics:PostIntervalSeconds"] = "5",
+            ["Analytics:PostTimeoutSeconds"] = "0.5",
+        });
+        sdk.StartAnalytics();
+
+        EventReportMgr.S.ReportEvent("slow", EventPlatform.Firebase);
+        sdk.Advance(6);
+
+        var uploader = sdk.Firebase.Uploader!;
+        Assert.Equal((1, 1, 0), (uploader.FailedPosts, uploader.PendingCount, uploader.SentCount));
+        Assert.True(sdk.Host.Log.Contains("1 event(s) for analytics-firebase not delivered (Timeout)", LogSeverity.Warning));
+
+        delay = TimeSpan.Zero;
+        sdk.Advance(5);
+        Assert.Equal((1, 0, 1), (uploader.FailedPosts, uploader.PendingCount, uploader.SentCount));
+        Assert.Contains("\"slow\"", server.Requests[^1].Body, StringComparison.Ordinal);
+    }
 }

@@ -40,5 +40,5 @@ public sealed class AnalyticsBackends
     }
 
     private static AnalyticsUploader? Uploader(string endpoint, AnalyticsBackendSettings settings) =>
-        Engine.Web.GetBaseAddress(endpoint) is null ? null : new AnalyticsUploader(endpoint, Engine.Web, settings.PostIntervalSeconds);
+        Engine.Web.GetBaseAddress(endpoint) is null ? null : new AnalyticsUploader(endpoint, Engine.Web, settings.PostIntervalSeconds, TimeSpan.FromSeconds(settings.PostTimeoutSeconds));
 }

@@ -14,20 +14,20 @@ public sealed class AnalyticsUploader
     public const int BatchSize = 50;
     public const int MaxPending = 1000;
 
-    private static readonly TimeSpan s_Timeout = TimeSpan.FromSeconds(10);
-
     private readonly string m_Endpoint;
     private readonly IWebRequests m_Web;
+    private readonly TimeSpan m_Timeout;
     private readonly List<string> m_Pending = [];
     private int m_TimerId = -1;
     private bool m_WarnedDrop;
 
-    public AnalyticsUploader(string endpoint, IWebRequests web, double intervalSeconds)
+    public AnalyticsUploader(string endpoint, IWebRequests web, double intervalSeconds, TimeSpan timeout)
     {
         ArgumentException.ThrowIfNullOrEmpty(endpoint);
         m_Endpoint = endpoint;
         m_Web = web ?? throw new ArgumentNullException(nameof(web));
         IntervalSeconds = Math.Max(1, intervalSeconds);
+        m_Timeout = timeout > TimeSpan.Zero ? timeout : TimeSpan.FromSeconds(10);
     }
 
     public double IntervalSeconds { get; }
@@ -71,7 +71,7 @@ public sealed class AnalyticsUploader
         var batch = m_Pending.GetRange(0, Math.Min(BatchSize, m_Pending.Count));
         m_Pending.RemoveRange(0, batch.Count);
         IsPosting = true;
-        m_Web.PostJson(m_Endpoint, "", "[" + string.Join(",", batch) + "]", s_Timeout, request =>
+        m_Web.PostJson(m_Endpoint, "", "[" + string.Join(",", batch) + "]", m_Timeout, request =>
         {
             IsPosting = false;
             if (request.IsSuccess)
