@@ -108,6 +108,31 @@ public sealed class ChallengeTests
         Assert.Equal("2000", Gold(screen.cards[9]));
     }
 
+    /// <summary>Wins already had in the ten-level ladder, the gold each card then shows, and how many cards are open.</summary>
+    public static TheoryData<int[], string[], int> TenLevelRewards => new()
+    {
+        { [], ["100", "200", "300", "400", "500", "750", "1000", "1250", "1500", "2000"], 1 },
+        { [0], ["20", "200", "300", "400", "500", "750", "1000", "1250", "1500", "2000"], 2 },
+        // A win at every step but the last: each won card pays its later gold, the last still its first.
+        { [0, 1, 2, 3, 4, 5, 6, 7, 8], ["20", "40", "70", "100", "150", "200", "250", "300", "400", "2000"], 10 },
+    };
+
+    [Theory]
+    [MemberData(nameof(TenLevelRewards))]
+    public void The_ten_level_ladder_pays_its_first_win_gold_until_a_win_and_its_later_gold_after(int[] won, string[] gold, int open)
+    {
+        using var host = ShippedGame.StartAtHome(tenLevels: true);
+        foreach (var difficulty in won)
+        {
+            UserData.SetAIDifficultyNumber(difficulty, true);
+        }
+
+        var screen = Open(host, classical: false);
+        Assert.Equal(10, screen.cards.Count);
+        Assert.Equal(gold, screen.cards.Select(Gold));
+        Assert.Equal(Enumerable.Range(0, 10).Select(i => i < open), screen.cards.Select(card => card.isOpen));
+    }
+
     [Theory]
     [InlineData("White", true)]
     [InlineData("Black", false)]

@@ -44,18 +44,29 @@ public sealed class HomeScreenWindowTests : IDisposable
     }
 
     [Theory]
-    [InlineData("standard")]
-    [InlineData("classical")]
-    public void A_landscape_window_fills_its_bars_with_the_looks_background(string look)
+    [InlineData("standard", "home")]
+    [InlineData("classical", "home")]
+    [InlineData("standard", "puzzle")]
+    [InlineData("classical", "puzzle")]
+    public void A_landscape_window_fills_its_bars_with_the_looks_background(string look, string screen)
     {
-        var path = Path.Combine(m_Folder, $"{look}-landscape.png");
-        var run = DesktopProgram.Run("--data-dir", Path.Combine(m_Folder, look), "--look", look, "--size", "1000x500", "--frames", "150", "--screenshot", path);
+        var path = Path.Combine(m_Folder, $"{look}-{screen}-landscape.png");
+        string[] args = ["--data-dir", Path.Combine(m_Folder, $"{look}-{screen}"), "--look", look, "--size", "1000x500", "--frames", "150", "--screenshot", path];
+        var run = DesktopProgram.Run(screen == "puzzle" ? [.. args, "--puzzle", "Novice/1"] : args);
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         using var shot = Screenshot.Load(path);
 
         // The game stays the portrait canvas in the middle; left and right of it the bars show the look's art.
-        var (x, _, w, _) = shot.Marks["Logo"];
-        Assert.InRange(x + (w / 2), 480, 520);
+        var (x, _, w, _) = shot.Marks[screen == "home" ? "Logo" : "home"];
+        if (screen == "home")
+        {
+            Assert.InRange(x + (w / 2), 480, 520);
+        }
+        else
+        {
+            Assert.InRange(x, 360, 420);
+        }
+
         foreach (var (px, py) in new[] { (40, 100), (40, 400), (960, 250) })
         {
             var (r, g, b) = shot.At(px, py);
