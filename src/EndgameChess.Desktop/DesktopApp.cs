@@ -192,7 +192,10 @@ internal static class DesktopApp
             }
             else if (automation?.TakeScreenshotRequest() is { } requested)
             {
-                renderer.AfterDraw = () => Screenshot.Write(requested, window.Viewport, window.PixelScale, game?.Marks(), TextMarks.Collect(host.World));
+                // Textless twin first, as with --screenshot: the manifest written last tells the shot is whole.
+                var textless = true;
+                renderer.BeforeTextlessDraw = () => textless = Screenshot.WriteTextless(requested);
+                renderer.AfterDraw = () => _ = textless && Screenshot.Write(requested, window.Viewport, window.PixelScale, game?.Marks(), TextMarks.Collect(host.World));
             }
 
             var start = clock.Elapsed.TotalMilliseconds;
@@ -208,9 +211,11 @@ internal static class DesktopApp
             script?.BeforeFrame(host, host.BackKey);
             if (script?.PendingShot is { } shot)
             {
+                var textless = true;
+                renderer.BeforeTextlessDraw = () => textless = Screenshot.WriteTextless(shot);
                 renderer.AfterDraw = () =>
                 {
-                    screenshotOk &= Screenshot.Write(shot, window.Viewport, window.PixelScale, game?.Marks(), TextMarks.Collect(host.World));
+                    screenshotOk &= textless && Screenshot.Write(shot, window.Viewport, window.PixelScale, game?.Marks(), TextMarks.Collect(host.World));
                     renderer.AfterDraw = null;
                 };
             }
@@ -219,6 +224,7 @@ internal static class DesktopApp
             renderer.CpuMilliseconds = 0;
             host.RunFrame();
             renderer.AfterDraw = null;
+            renderer.BeforeTextlessDraw = null;
             if (renderer.LastFrameDrawn)
             {
                 pacing.Shown();

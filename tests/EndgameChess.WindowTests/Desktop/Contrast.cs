@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace EndgameChess.WindowTests.Desktop;
 
 /// <summary>
@@ -57,6 +59,24 @@ internal static class Contrast
         return core[core.Count / 10];
     }
 
+    /// <summary>
+    /// Every label of the shot whose scene path <paramref name="include"/> accepts and that left enough pixels
+    /// to judge, with its contrast.
+    /// </summary>
+    public static List<LabelContrast> OfLabels(Screenshot shot, Screenshot textless, Func<string, bool> include)
+    {
+        var labels = new List<LabelContrast>();
+        foreach (var text in shot.Texts)
+        {
+            if (include(text.Name) && OfLabel(shot, textless, text.Box, Parse(text.Colour)) is { } ratio)
+            {
+                labels.Add(new LabelContrast(text.Name, text.Text, text.Pixels, ratio));
+            }
+        }
+
+        return labels;
+    }
+
     public static int Distance((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
         Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
 
@@ -68,4 +88,15 @@ internal static class Contrast
         var c = channel / 255.0;
         return c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
     }
+}
+
+/// <summary>One measured label: its scene path, its text, its size in logical pixels and its contrast.</summary>
+internal sealed record LabelContrast(string Name, string Text, float Pixels, double Ratio)
+{
+    public double Needed => Contrast.Required(Pixels);
+
+    public bool IsShort => Ratio < Needed;
+
+    public override string ToString() =>
+        string.Create(CultureInfo.InvariantCulture, $"'{Text}' ({Name}, {Pixels:0} px): {Ratio:0.00}:1, needs {Needed}:1");
 }

@@ -79,36 +79,19 @@ public sealed class ContrastWindowTests(ITestOutputHelper output) : IDisposable
 
         using var shot = Screenshot.Load(path);
         using var textless = Screenshot.LoadTextless(path);
-        var measured = new List<string>();
-        var report = new List<string>();
-        var failures = new List<string>();
-        foreach (var text in shot.Texts)
+        var labels = Contrast.OfLabels(shot, textless, name =>
         {
             // Over the home screen the toasts are what is read; the labels they cover are measured on the home screen itself.
-            if (screen == "toasts" && !text.Name.Contains("/TipsPanel/", StringComparison.Ordinal))
+            if (screen == "toasts")
             {
-                continue;
+                return name.Contains("/TipsPanel/", StringComparison.Ordinal);
             }
 
-            if (s_Routes.TryGetValue(screen, out var route) && !route.Shown.Any(part => text.Name.Contains(part, StringComparison.Ordinal)))
-            {
-                continue;
-            }
-
-            if (Contrast.OfLabel(shot, textless, text.Box, Contrast.Parse(text.Colour)) is not { } ratio)
-            {
-                continue;
-            }
-
-            var needed = Contrast.Required(text.Pixels);
-            var line = string.Create(CultureInfo.InvariantCulture, $"'{text.Text}' ({text.Name}, {text.Pixels:0} px): {ratio:0.00}:1, needs {needed}:1");
-            measured.Add(text.Name);
-            report.Add(line);
-            if (ratio < needed)
-            {
-                failures.Add(line);
-            }
-        }
+            return !s_Routes.TryGetValue(screen, out var route) || route.Shown.Any(part => name.Contains(part, StringComparison.Ordinal));
+        });
+        var measured = labels.ConvertAll(l => l.Name);
+        var report = labels.ConvertAll(l => l.ToString());
+        var failures = labels.Where(l => l.IsShort).Select(l => l.ToString()).ToList();
 
         foreach (var label in expected)
         {
@@ -132,6 +115,72 @@ public sealed class ContrastWindowTests(ITestOutputHelper output) : IDisposable
 
         output.WriteLine(string.Join('\n', report));
         Assert.True(failures.Count == 0, $"too little contrast:\n{string.Join('\n', failures)}\nall:\n{string.Join('\n', report)}");
+    }
+
+    /// <summary>
+    /// The game screen's outcome views and dialogs, each reached by the real program as a player would, and
+    /// which part of the scene is read there: the view's own texts, not the board it covers.
+    /// </summary>
+    public static TheoryData<string, string> Outcomes()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var look in new[] { "standard", "classical" })
+        {
+            foreach (var view in s_Outcomes.Keys)
+            {
+                data.Add(look, view);
+            }
+        }
+
+        return data;
+    }
+
+    private static readonly Dictionary<string, (string Shown, string[] Expected)> s_Outcomes = new()
+    {
+        ["success"] = ("/SuccessView/", ["Ribbon/Title", "s_gold_Number", "Exp", "Get_Double_btn/Label", "Get_btn/Label", "KeyHint"]),
+        ["replay"] = ("/SuccessView/", ["Ribbon/Title", "Next_Btn/Label", "Back_text", "KeyHint"]),
+        ["levelup"] = ("/UpgradesView/", ["Ribbon/Title", "Upgrades_btn/Label"]),
+        ["wrong-move"] = ("/Fail_View/", ["Fail_Pop_Title", "Fail_Pop_Content", "Fail_Pop_Try_Btn/Label", "Fail_Pop_back_btn/Label"]),
+        ["stalemate"] = ("/Fail_View/", ["Fail_Pop_Title", "Fail_Pop_Content", "Fail_Pop_Try_Btn/Label"]),
+        ["win"] = ("/Ai_SuccessView/", ["AISuccessTitle", "Ai_Success_Gold_Number", "AI_Double_btn/Label", "AI_Get_btn/Label"]),
+        ["loss"] = ("/New_fail_View/", ["Title", "Text", "New_fail_back_chexiao/Label", "New_fail_back_tryAgain/Label", "New_fail_back_btn/Label"]),
+        ["draw"] = ("/New_draw_View/", ["Title", "Text", "New_draw_back_chexiao/Label"]),
+        ["prop-hint"] = ("GetProp/", ["title"]),
+        ["save"] = ("/Resert_Save_View/", []),
+        ["restart"] = ("/Resert_View/", []),
+    };
+
+    [Theory]
+    [MemberData(nameof(Outcomes))]
+    public void Every_outcome_label_has_the_contrast_its_size_needs(string look, string view)
+    {
+        var route = OutcomeRoutes.Named(view);
+        var (shown, expected) = s_Outcomes[view];
+        List<LabelContrast>? labels = null;
+        OutcomeRoutes.Reach(m_Folder, look, route, game =>
+        {
+            var path = Path.Combine(m_Folder, $"{look}-{view}.png");
+            using (var shot = game.Shoot(path))
+            using (var textless = Screenshot.LoadTextless(path))
+            {
+                Assert.True(shot.Marks.ContainsKey(OutcomeRoutes.LastMark(route)), $"the {view} view is on the screenshot");
+                labels = Contrast.OfLabels(shot, textless, name => name.Contains(shown, StringComparison.Ordinal));
+            }
+
+            game.Quit();
+        });
+
+        Assert.NotNull(labels);
+        var report = string.Join('\n', labels);
+        output.WriteLine(report);
+        foreach (var label in expected)
+        {
+            Assert.True(labels.Exists(l => l.Name.EndsWith("/" + label, StringComparison.Ordinal)), $"{label} was not measured; measured:\n{report}");
+        }
+
+        Assert.NotEmpty(labels);
+        var failures = labels.Where(l => l.IsShort).ToList();
+        Assert.True(failures.Count == 0, $"too little contrast:\n{string.Join('\n', failures)}\nall:\n{report}");
     }
 
     private string Script(string look, string screen)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using static EndgameChess.WindowTests.Desktop.OutcomeRoutes;
 
 namespace EndgameChess.WindowTests.Desktop;
 
@@ -11,12 +12,6 @@ namespace EndgameChess.WindowTests.Desktop;
 /// </summary>
 public sealed class OutcomeWindowTests : IDisposable
 {
-    private const string WinFen = "k7/8/1QK5/8/8/8/8/8 w - - 0 1";
-    private const string StalemateFen = "k7/8/2K5/1Q6/8/8/8/8 w - - 0 1";
-
-    // The player's only moves are h3 and h4; either lets the rook mate on the back rank.
-    private const string LossFen = "3r4/8/8/8/8/p7/P1k4P/K7 w - - 0 1";
-
     /// <summary>The views and dialogs of the game screen whose texts must each have room of their own.</summary>
     private static readonly string[] s_Views =
         ["SuccessView", "UpgradesView", "Fail_View", "Ai_SuccessView", "New_fail_View", "New_draw_View", "Resert_Save_View", "Resert_View", "GetProp"];
@@ -179,86 +174,10 @@ public sealed class OutcomeWindowTests : IDisposable
     [InlineData("classical")]
     public void Every_outcome_view_shows_in_each_look(string look)
     {
-        Shoot(look, "success", ["--puzzle", "Novice/1"], game => PlayHint(game, Record("Novice", 1), 0), "Get_Double_btn");
-        Shoot(look, "replay", ["--puzzle", "Novice/1"], game =>
+        foreach (var route in All)
         {
-            PlayHint(game, Record("Novice", 1), 0);
-            game.WaitFor(s => Has(s, "Get_btn"), "the success view shows");
-            game.Click(game.MarkPoint("Get_btn"));
-            game.WaitFor(s => s.GetProperty("gameState").GetInt32() == 0 && !Has(s, "SuccessView"), "the next puzzle is set up");
-            game.Quit();
-        }, null, rerun: ["--puzzle", "Novice/1"], after: game => PlayHint(game, Record("Novice", 1), 0), markAfter: "Next_Btn");
-        Shoot(look, "levelup", ["--puzzle", "Novice/1"], game =>
-        {
-            PlayHint(game, Record("Novice", 1), 0);
-            game.WaitFor(s => Has(s, "Get_btn"), "the success view shows");
-            game.Click(game.MarkPoint("Get_btn"));
-        }, "Upgrades_btn", preferences: """{"format":1,"int":{"UserExp_Kay":95}}""");
-        Shoot(look, "wrong-move", ["--puzzle", "Intermediate/1"], game => PlayWrong(game, Record("Intermediate", 1)), "Fail_Pop_Try_Btn");
-        Shoot(look, "stalemate", ["--dev", "--puzzle", "Novice/1", "--fen", StalemateFen], game => Move(game, (1, 4), (1, 5)), "Fail_Pop_Try_Btn");
-        Shoot(look, "win", ["--dev", "--versus", "Intermediate", "--fen", WinFen], game => Move(game, (1, 5), (1, 6)), "AI_Double_btn");
-        Shoot(look, "loss", ["--dev", "--versus", "Intermediate", "--fen", LossFen], game => Move(game, (7, 1), (7, 2)), "New_fail_back_tryAgain");
-        Shoot(look, "draw", ["--dev", "--versus", "Novice", "--fen", StalemateFen], game => Move(game, (1, 4), (1, 5)), "New_draw_back_chexiao");
-        Shoot(look, "prop-hint", ["--puzzle", "Intermediate/1"], game => game.Key("h"), "GetProp_Gold", preferences: """{"format":1,"int":{"UserTipsNumber_kay":0}}""");
-        Shoot(look, "save", ["--versus", "Novice"], game =>
-        {
-            PlaySixMoves(game);
-            game.Click(game.MarkPoint("home"));
-        }, "save_btn");
-        Shoot(look, "restart", ["--versus", "Novice"], game =>
-        {
-            PlaySixMoves(game);
-            game.Click(game.MarkPoint("Resert"));
-        }, "Resert_View_yes");
-    }
-
-    private static void PlaySixMoves(RunningProgram game)
-    {
-        foreach (var file in new[] { 0, 7, 1 })
-        {
-            var moves = game.State().GetProperty("moves").GetInt32();
-            Move(game, (file, 1), (file, 2));
-            game.WaitFor(s => s.GetProperty("moves").GetInt32() == moves + 2 && s.GetProperty("gameState").GetInt32() == 0, "the computer has answered");
+            Reach(m_Folder, look, route, game => Capture(game, look, route.Name, LastMark(route)));
         }
-    }
-
-    private static RunningProgram StartIn(string folder, string look, string[] args) =>
-        RunningProgram.Start(folder, ["--look", look, "--style", "3d", "--ab", "TEST_color_block=0", "--ab", "TEST_step_delay=1", "--ab", "TEST_computer=0", .. args]);
-
-    private static JsonElement Record(string difficulty, int level)
-    {
-        using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(RunningProgram.ContentFolder, "LevelData", difficulty + "_LevelData", $"Puzzle_{level}.json")));
-        return document.RootElement.Clone();
-    }
-
-    private static (int X, int Y) Square(JsonElement item) => (item.GetProperty("x").GetInt32(), item.GetProperty("y").GetInt32());
-
-    private static bool Has(JsonElement state, string mark) => state.GetProperty("marks").TryGetProperty(mark, out _);
-
-    private static void Move(RunningProgram game, (int X, int Y) from, (int X, int Y) to)
-    {
-        game.Click(game.SquarePoint(from.X, from.Y));
-        game.WaitFor(s => s.GetProperty("targets").GetArrayLength() > 0, "a piece is selected");
-        game.Click(game.SquarePoint(to.X, to.Y));
-    }
-
-    /// <summary>Plays hint move <paramref name="index"/> of the record.</summary>
-    private static void PlayHint(RunningProgram game, JsonElement record, int index)
-    {
-        var hint = record.GetProperty("HintMoves")[index];
-        Move(game, Square(hint.GetProperty("Start")), Square(hint.GetProperty("End")));
-    }
-
-    /// <summary>Moves the hint's piece anywhere but to the hint's target.</summary>
-    private static void PlayWrong(RunningProgram game, JsonElement record)
-    {
-        var hint = record.GetProperty("HintMoves")[0];
-        var (sx, sy) = Square(hint.GetProperty("Start"));
-        var end = Square(hint.GetProperty("End"));
-        game.Click(game.SquarePoint(sx, sy));
-        var targets = game.WaitFor(s => s.GetProperty("targets").GetArrayLength() > 1, "the piece is selected").GetProperty("targets");
-        var wrong = targets.EnumerateArray().Select(t => (t[0].GetInt32(), t[1].GetInt32())).First(t => t != end);
-        game.Click(game.SquarePoint(wrong.Item1, wrong.Item2));
     }
 
     private static List<string> Pieces(JsonElement state) =>
@@ -277,43 +196,8 @@ public sealed class OutcomeWindowTests : IDisposable
 
     private RunningProgram Start(string look, params string[] args) => StartIn(m_Folder, look, args);
 
-    /// <summary>
-    /// Plays <paramref name="play"/> on a fresh profile and shoots the view it leads to once <paramref name="mark"/>
-    /// shows; with <paramref name="rerun"/>, the same profile runs once more and is shot after <paramref name="after"/>.
-    /// </summary>
-    private void Shoot(string look, string name, string[] args, Action<RunningProgram> play, string? mark,
-        string? preferences = null, string[]? rerun = null, Action<RunningProgram>? after = null, string? markAfter = null)
-    {
-        var folder = Path.Combine(m_Folder, look + "-" + name);
-        if (preferences is not null)
-        {
-            Directory.CreateDirectory(Path.Combine(folder, "profile", "data"));
-            File.WriteAllText(Path.Combine(folder, "profile", "data", "preferences.json"), preferences);
-        }
-
-        using (var game = StartIn(folder, look, args))
-        {
-            play(game);
-            if (mark is not null)
-            {
-                Capture(game, look, name, mark);
-            }
-        }
-
-        if (rerun is not null && after is not null && markAfter is not null)
-        {
-            using var again = StartIn(folder, look, rerun);
-            after(again);
-            Capture(again, look, name, markAfter);
-        }
-    }
-
     private void Capture(RunningProgram game, string look, string name, string mark)
     {
-        game.WaitFor(s => Has(s, mark), $"the {name} view shows in the {look} look");
-
-        // The views come in over a third of a second; the shot is of the settled view.
-        Thread.Sleep(700);
         var path = Path.Combine(m_Folder, $"{look}-{name}.png");
         using (var shot = game.Shoot(path))
         {
