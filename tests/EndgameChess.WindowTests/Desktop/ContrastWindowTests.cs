@@ -4,8 +4,8 @@ using Xunit.Abstractions;
 namespace EndgameChess.WindowTests.Desktop;
 
 /// <summary>
-/// Every label of both looks, as drawn in the real window at the default shape: the loading cover, the home
-/// screen and toasts over it. Each label's glyph pixels are measured against the same frame drawn without
+/// Every label of both looks, as drawn in the real window: the loading cover, the home screen and toasts over
+/// it, the screens past home, and the game screen's outcome views and dialogs. Each label's glyph pixels are measured against the same frame drawn without
 /// texts, to the accessibility guidelines' contrast (4.5:1 for body text, 3:1 for large text).
 /// </summary>
 public sealed class ContrastWindowTests(ITestOutputHelper output) : IDisposable
@@ -141,13 +141,13 @@ public sealed class ContrastWindowTests(ITestOutputHelper output) : IDisposable
         ["replay"] = ("/SuccessView/", ["Ribbon/Title", "Next_Btn/Label", "Back_text", "KeyHint"]),
         ["levelup"] = ("/UpgradesView/", ["Ribbon/Title", "Upgrades_btn/Label"]),
         ["wrong-move"] = ("/Fail_View/", ["Fail_Pop_Title", "Fail_Pop_Content", "Fail_Pop_Try_Btn/Label", "Fail_Pop_back_btn/Label"]),
-        ["stalemate"] = ("/Fail_View/", ["Fail_Pop_Title", "Fail_Pop_Content", "Fail_Pop_Try_Btn/Label"]),
+        ["stalemate"] = ("/Fail_View/", ["Fail_Pop_Title", "Fail_Pop_Content", "Fail_Pop_Try_Btn/Label", "Fail_Pop_back_btn/Label"]),
         ["win"] = ("/Ai_SuccessView/", ["AISuccessTitle", "Ai_Success_Gold_Number", "AI_Double_btn/Label", "AI_Get_btn/Label"]),
-        ["loss"] = ("/New_fail_View/", ["Title", "Text", "New_fail_back_chexiao/Label", "New_fail_back_tryAgain/Label", "New_fail_back_btn/Label"]),
-        ["draw"] = ("/New_draw_View/", ["Title", "Text", "New_draw_back_chexiao/Label"]),
-        ["prop-hint"] = ("GetProp/", ["title"]),
-        ["save"] = ("/Resert_Save_View/", []),
-        ["restart"] = ("/Resert_View/", []),
+        ["loss"] = ("/New_fail_View/", ["Title", "Text", "New_fail_back_chexiao/Label", "PropNumberView/Number", "New_fail_back_tryAgain/Label", "New_fail_back_btn/Label"]),
+        ["draw"] = ("/New_draw_View/", ["Title", "Text", "New_draw_back_chexiao/Label", "New_draw_back_tryAgain/Label", "New_draw_back_btn/Label"]),
+        ["prop-hint"] = ("GetProp/", ["Ribbon/title", "GoldAmount", "GetProp_Gold_number", "GetProp_ads_number", "GetProp_Ads/Label"]),
+        ["save"] = ("/Resert_Save_View/", ["Title", "Text", "save_btn/Label", "dontSave/Label"]),
+        ["restart"] = ("/Resert_View/", ["Title", "Text", "Resert_View_yes/Label", "Resert_View_no/Label"]),
     };
 
     [Theory]
@@ -178,7 +178,6 @@ public sealed class ContrastWindowTests(ITestOutputHelper output) : IDisposable
             Assert.True(labels.Exists(l => l.Name.EndsWith("/" + label, StringComparison.Ordinal)), $"{label} was not measured; measured:\n{report}");
         }
 
-        Assert.NotEmpty(labels);
         var failures = labels.Where(l => l.IsShort).ToList();
         Assert.True(failures.Count == 0, $"too little contrast:\n{string.Join('\n', failures)}\nall:\n{report}");
     }

@@ -16,8 +16,8 @@ public sealed class ButtonArt : IArtSet
     public void Draw(ArtContext art)
     {
         Candy(art, "btn_orange", "primary action button (start, collect, confirm)", "#DA6418", "#B84A0A", "#8A3806");
-        Candy(art, "btn_green", "positive action button (play, next, send)", "#2C9656", "#18743D", "#10552D");
-        Candy(art, "btn_blue", "secondary action button (watch advert, double reward)", "#427DDE", "#2558BE", "#1A418C");
+        Candy(art, "btn_green", "positive action button (play, next, send)", "#237A44", "#135E30", "#0D4524");
+        Candy(art, "btn_blue", "secondary action button (watch advert, double reward)", "#376AC4", "#1F4CA5", "#16387A");
         Candy(art, "btn_white", "neutral button (back, cancel)", "#FFFFFF", "#F1ECF2", "#D2C6D4");
         Candy(art, "btn_grey", "unavailable button", "#E2DEE4", "#C8C2CB", "#A69DA9");
         art.Sprite(Looks.Standard, "btn_tint", 120, 100, "flat rounded button to tint (2D/3D style buttons, language rows)", c =>
@@ -38,8 +38,8 @@ public sealed class ButtonArt : IArtSet
 
         Brass(art);
         WoodButton(art, "btn_wood_classic", "classical wooden button (back, cancel, secondary)", "#9A6539", "#6B3F1F");
-        WoodButton(art, "btn_red_classic", "classical red leather button (play, confirm)", "#C2473A", "#7E2219");
-        WoodButton(art, "btn_green_classic", "classical green baize button (advert, double reward)", "#4F8A4A", "#2C5A2A");
+        WoodButton(art, "btn_red_classic", "classical red leather button (play, confirm)", "#A63B31", "#6B1C15");
+        WoodButton(art, "btn_green_classic", "classical green baize button (advert, double reward)", "#3C6B39", "#224520");
         art.Sprite(Looks.Classical, "btn_tint_classic", 120, 100, "flat rounded classical button to tint (language rows)", c =>
         {
             using var path = Shapes.RoundRect(new SKRect(4, 4, 116, 96), 14);

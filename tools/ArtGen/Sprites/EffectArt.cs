@@ -49,7 +49,7 @@ public sealed class EffectArt : IArtSet
             c.DrawCircle(48, 48, 18, core);
         });
         art.Sprite(Looks.Standard, "ribbon", 720, 190, "outcome title ribbon (success, win, level-up); the title is drawn on it", c =>
-            Ribbon(c, Rgb.Hex("#FF9A3D"), Rgb.Hex("#E2662A"), Rgb.Hex("#B84E1E"), Rgb.Hex("#FFFFFF", 0.35f)), new NineSlice(150, 40, 150, 60));
+            Ribbon(c, Rgb.Hex("#CD5118"), Rgb.Hex("#AE3F18"), Rgb.Hex("#82310F"), Rgb.Hex("#FFFFFF", 0.35f)), new NineSlice(150, 40, 150, 60));
         art.Sprite(Looks.Classical, "ribbon_classic", 720, 190, "classical outcome title ribbon: red velvet with brass edges", c =>
             Ribbon(c, Rgb.Hex("#B23A2E"), Rgb.Hex("#7E2219"), Rgb.Hex("#4E120C"), Rgb.Hex("#F2CF74", 0.9f)), new NineSlice(150, 40, 150, 60));
         art.Sprite("Common", "laurel", 480, 240, "laurel branches framing a reward or a rank icon", c => Laurel(c));
