@@ -33,7 +33,8 @@ public sealed partial class InputWindowTests : IDisposable
 
         var run = program.Finish();
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
-        var lines = InputLine().Matches(run.Output).Select(m => m.Groups[1].Value).ToList();
+        var events = InputLine().Matches(run.Output).Select(m => (What: m.Groups[1].Value, Frame: int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture))).ToList();
+        var lines = events.Select(e => e.What).ToList();
 
         // Each click is down, up, click, in that order, and they are counted one by one.
         var pointer = lines.Where(l => l.StartsWith("pointer", StringComparison.Ordinal) || l.StartsWith("click", StringComparison.Ordinal)).ToList();
@@ -46,10 +47,16 @@ public sealed partial class InputWindowTests : IDisposable
             Assert.Contains($"key up {key}", lines);
         }
 
+        // The case that per-frame polling misses did happen, for the mouse and for a key: a press and its
+        // release handled in the same frame.
+        List<int> Frames(string what) => events.Where(e => e.What == what).Select(e => e.Frame).ToList();
+        Assert.Contains(true, Frames("pointer down Left").Zip(Frames("pointer up Left"), (down, up) => down == up));
+        Assert.Contains(true, new[] { "A", "Escape", "B" }.Select(k => Frames($"key down {k}").SequenceEqual(Frames($"key up {k}"))));
+
         // The log says the hook is in place: these taps did not depend on luck with frame timing.
         Assert.Contains("every button and key change is delivered in order", run.Output, StringComparison.Ordinal);
     }
 
-    [GeneratedRegex(@"INFO  input: (.+?) \(frame \d+\)")]
+    [GeneratedRegex(@"INFO  input: (.+?) \(frame (\d+)\)")]
     private static partial Regex InputLine();
 }

@@ -181,6 +181,23 @@ public sealed class EventReportMgrTests
     }
 
     [Fact]
+    public void The_journal_folder_the_game_makes_is_owner_only()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return; // folder modes are a Unix matter
+        }
+
+        using var sdk = new SdkHost();
+        sdk.StartAnalytics();
+        EventReportMgr.S.ReportEvent("today", EventPlatform.Firebase);
+
+        var folder = Path.Combine(sdk.Host.Directories.StateDirectory, AnalyticsJournal.FolderName);
+        Assert.True(File.Exists(Path.Combine(folder, "firebase-2024-03-15.jsonl")));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+    }
+
+    [Fact]
     public void The_groups_a_new_player_was_placed_in_are_reported_once_the_back_end_is_ready()
     {
         using var sdk = new SdkHost();

@@ -4,6 +4,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using EndgameChess.Framework.Core;
 using EndgameChess.Platform;
+using EndgameChess.Platform.Storage;
 
 namespace EndgameChess.Sdk.Analytics.Backends;
 
@@ -121,7 +122,8 @@ public sealed class AnalyticsJournal
         var path = PathFor(time);
         try
         {
-            Directory.CreateDirectory(m_Directory);
+            // The journal tells what the player did: owner-only, like the state folder it lives in.
+            PrivateDirectory.Ensure(m_Directory);
             File.AppendAllText(path, line + "\n", new UTF8Encoding(false));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
