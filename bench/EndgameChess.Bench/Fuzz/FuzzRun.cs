@@ -18,9 +18,23 @@ public static class FuzzRun
 
     public static int Run(string[] args)
     {
-        var inputs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : DefaultInputs;
-        var seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 20250101;
-        var targets = args.Length > 2 ? [FuzzTargets.Named(args[2])] : FuzzTargets.All;
+        var inputs = DefaultInputs;
+        var seed = 20250101;
+        if ((args.Length > 0 && !(int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out inputs) && inputs > 0))
+            || (args.Length > 1 && !int.TryParse(args[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed)))
+        {
+            Console.Error.WriteLine("usage: fuzz [INPUTS (a whole number above 0)] [SEED (a whole number)] [PARSER]");
+            return 2;
+        }
+
+        var named = args.Length > 2 ? FuzzTargets.All.FirstOrDefault(t => t.Name == args[2]) : null;
+        if (args.Length > 2 && named is null)
+        {
+            Console.Error.WriteLine($"fuzz: no parser \"{args[2]}\" ({string.Join(", ", FuzzTargets.All.Select(t => t.Name))})");
+            return 2;
+        }
+
+        IReadOnlyList<FuzzTarget> targets = named is null ? FuzzTargets.All : [named];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"fuzz: {inputs:N0} inputs per parser, seed {seed}, {s_HangLimit.TotalSeconds:F0} s per input counts as a hang"));
         Console.WriteLine(FuzzReport.Header);
         var broken = false;

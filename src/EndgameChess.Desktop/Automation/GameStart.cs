@@ -23,7 +23,7 @@ internal sealed class GameStart
     /// <summary>The widgets of the screens, the game screen and the advert stand-in that screenshots mark.</summary>
     private static readonly string[] s_MarkedWidgets =
     [
-        "levels_btn", "Challenge_btn", "Start_btn", "Setting", "GoldNumber", "Title", "Logo", "jindu",
+        "levels_btn", "Challenge_btn", "Start_btn", "Setting", "Gold", "GoldNumber", "ExpBar", "Title", "Logo", "jindu",
         "Top", "VerticalScroll_1", "SelectDicView", "Cards", "Unlock", "PorcesColorView", "back", "Soundbtn", "Language_View", "Confirm", "FeedbackView",
         "AdvertFrame", "AdvertClose", "AdvertCountdown", "AdvertStrip",
         "home", "Resert", "TipProp", "CancelProp", "LevelTitle", "NumnberTitle", "diff_title", "PorcesColorTips",

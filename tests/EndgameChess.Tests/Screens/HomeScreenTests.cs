@@ -1,7 +1,11 @@
 using EndgameChess.Data;
 using EndgameChess.Framework.Events;
 using EndgameChess.Framework.UI;
+using EndgameChess.Platform.Scene;
+using EndgameChess.Platform.UI;
+using EndgameChess.Platform.UI.Controls;
 using EndgameChess.Screens;
+using EndgameChess.Tests.Game.Fixtures;
 using EndgameChess.Tests.Screens.Fixtures;
 
 namespace EndgameChess.Tests.Screens;
@@ -99,17 +103,88 @@ public sealed class HomeScreenTests
         Assert.False(UIManager.HasScreen(UIID.Null));
     }
 
+    /// <summary>Look, stored rank and experience: the home bar's label, rank icon and bar value (the standard fill is 0.1 + 0.8 × e / n, the classical slider e / n).</summary>
+    public static TheoryData<bool, int, int, string, string, float> StoredRanks => new()
+    {
+        { false, 0, 50, "50/100", "piece3d_white_pawn", 0.5f },
+        { true, 0, 50, "50/100", "rank_classic_1", 0.5f },
+        { false, 4, 3000, "3000/20000", "piece3d_white_queen", 0.22f },
+        { true, 4, 3000, "3000/20000", "rank_classic_5", 0.15f },
+        { false, 1, 0, "0/300", "piece3d_white_knight", 0.1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredRanks))]
+    public void The_home_screen_shows_the_players_stored_rank_and_experience(bool classical, int rank, int exp, string label, string icon, float bar)
+    {
+        using var host = ShippedGame.StartAtHome(classical, before: _ => (UserData.UserLevelNumber, UserData.UserExp) = (rank, exp));
+
+        Assert.Equal((label, icon), (ExpLabel(classical), RankIcon(classical)));
+        Assert.Equal(bar, ExpBarValue(classical), 5);
+        Assert.Contains(label, host.VisibleStrings());
+    }
+
+    [Fact]
+    public void The_home_bar_follows_experience_added_while_the_home_screen_stays_open()
+    {
+        using var host = StartAtHome(classical: false);
+        host.Tap("Setting");
+        ShippedGame.RunUntil(host, () => UIMgr.S.FindPanel(UIID.Setting) is { hasOpen: true });
+
+        UserData.AddUserExp(30);
+        TolmMsgDispatcher.DispatchMessage(Tools.S, ECustomMessageType.RefreshExp);
+
+        Assert.Equal("30/100", ExpLabel(classical: false));
+        Assert.Equal(0.1f + (0.8f * 0.3f), ExpBarValue(classical: false), 5);
+    }
+
+    /// <summary>Look, experience before a first Novice solve (which pays 10): what home shows afterwards; 95 + 10 ranks up with 5 left of the next 300.</summary>
+    public static TheoryData<bool, int, string, string, float> SolvedPuzzles => new()
+    {
+        { false, 50, "60/100", "piece3d_white_pawn", 0.1f + (0.8f * 0.6f) },
+        { true, 50, "60/100", "rank_classic_1", 0.6f },
+        { false, 95, "5/300", "piece3d_white_knight", 0.1f + (0.8f * (5f / 300f)) },
+        { true, 95, "5/300", "rank_classic_2", 5f / 300f },
+    };
+
+    [Theory]
+    [MemberData(nameof(SolvedPuzzles))]
+    public void After_a_solved_puzzle_the_home_screen_the_player_returns_to_shows_the_new_experience(bool classical, int before, string label, string icon, float bar)
+    {
+        using var screen = GameScreen.MateInOne(classical);
+        screen.Host.Preferences.SetInt(LevelPanel.FirstVisitKey, 0); // the level screen has been seen: it opens without its first-visit pop-up
+        UserData.UserExp = before;
+        screen.Move(2, 2, 0, 2);
+        screen.ComputerAnswers();
+        screen.Wait(0.6);
+        screen.Host.Tap("Get_btn");
+        if (UserData.UserLevelNumber > 0)
+        {
+            screen.Host.Tap("Upgrades_btn");
+        }
+
+        screen.Host.Tap("home");
+        ShippedGame.RunUntil(screen.Host, () => UIMgr.S.FindPanel(classical ? UIID.NewLevelPanel : UIID.LevelPanel) is { hasOpen: true });
+        screen.Host.Frames(2);
+        screen.Host.Tap("home");
+        ShippedGame.RunUntil(screen.Host, () => UIMgr.S.FindPanel(classical ? UIID.NewMain : UIID.MainPanel) is { hasOpen: true });
+        screen.Host.Frames(2);
+
+        Assert.Equal((label, icon), (ExpLabel(classical), RankIcon(classical)));
+        Assert.Equal(bar, ExpBarValue(classical), 5);
+    }
+
     [Fact]
     public void The_standard_home_has_a_quick_start_and_the_classical_one_does_not()
     {
         using (var host = StartAtHome(classical: false))
         {
-            Assert.Equal(["0", "Endgame Chess", "Play", "Puzzles", "Play vs Computer"], host.VisibleStrings().Distinct());
+            Assert.Equal(["0", "0/100", "Endgame Chess", "Play", "Puzzles", "Play vs Computer"], host.VisibleStrings().Distinct());
         }
 
         using (var host = StartAtHome(classical: true))
         {
-            Assert.Equal(["0", "Endgame Chess", "Puzzles", "Play vs Computer"], host.VisibleStrings().Distinct());
+            Assert.Equal(["0", "0/100", "Endgame Chess", "Puzzles", "Play vs Computer"], host.VisibleStrings().Distinct());
         }
     }
 
@@ -147,6 +222,17 @@ public sealed class HomeScreenTests
         UIManager.OpenPanel(UIID.Null, UIID.GetProp);
         Assert.Equal([UIID.MainPanel], UIMgr.S.activePanels.Select(i => (UIID)i.uiID));
     }
+
+    private static SceneObject HomeExpBar(bool classical) =>
+        UIMgr.S.FindPanel(classical ? UIID.NewMain : UIID.MainPanel)?.SceneObject.Find("ExpBar") ?? throw new InvalidOperationException("no experience bar on the home screen");
+
+    private static string ExpLabel(bool classical) => HomeExpBar(classical).Find("Exp")!.GetComponent<Text>()!.Value;
+
+    private static string? RankIcon(bool classical) => HomeExpBar(classical).Find("TierIcon")!.GetComponent<Image>()!.Sprite?.Name;
+
+    private static float ExpBarValue(bool classical) => classical
+        ? HomeExpBar(true).Find("ExpSlider")!.GetComponent<Slider>()!.Value
+        : HomeExpBar(false).Find("Track/ExpFill")!.GetComponent<Image>()!.FillAmount;
 
     private static EndgameChess.Platform.Hosting.HeadlessHost StartAtHome(bool classical) => ShippedGame.StartAtHome(classical);
 }

@@ -17,10 +17,10 @@ public sealed class ContrastWindowTests(ITestOutputHelper output) : IDisposable
     public static TheoryData<string, string, string[]> Screens => new()
     {
         { "standard", "loading", ["title"] },
-        { "standard", "home", ["Title", "Start_btn/Label", "levels_btn/Label", "Challenge_btn/Label", "GoldNumber"] },
+        { "standard", "home", ["Title", "Start_btn/Label", "levels_btn/Label", "Challenge_btn/Label", "GoldNumber", "ExpBar/Exp"] },
         { "standard", "toasts", ["my/Tips/Text", "my/TipsMini/Text"] },
         { "classical", "loading", ["title"] },
-        { "classical", "home", ["Title", "levels_btn/Label", "Challenge_btn/Label", "GoldNumber"] },
+        { "classical", "home", ["Title", "levels_btn/Label", "Challenge_btn/Label", "GoldNumber", "ExpBar/Exp"] },
         { "classical", "toasts", ["my/Tips/Text", "my/TipsMini/Text"] },
         { "standard", "levels", ["Top/Title", "Novice", "Text1"] },
         { "standard", "levelpop", ["Dialog/Title", "Dialog/Text", "SelectDif_btn1/Label"] },

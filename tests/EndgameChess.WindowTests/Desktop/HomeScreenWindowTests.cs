@@ -81,6 +81,32 @@ public sealed class HomeScreenWindowTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("standard", "540x960")]
+    [InlineData("standard", "400x1000")]
+    [InlineData("standard", "1000x500")]
+    [InlineData("classical", "540x960")]
+    [InlineData("classical", "400x1000")]
+    [InlineData("classical", "1000x500")]
+    public void The_rank_bar_sits_in_the_top_bar_between_gold_and_settings_at_every_window_shape(string look, string size)
+    {
+        // A long label and a five-digit balance: the widest the top bar gets before the last ranks.
+        var folder = Path.Combine(m_Folder, $"{look}-{size}");
+        Directory.CreateDirectory(Path.Combine(folder, "data"));
+        File.WriteAllText(Path.Combine(folder, "data", "preferences.json"), """{"format":1,"int":{"UserLevel_Kay":4,"UserExp_Kay":3000,"Gold_Kay":12345}}""");
+        var path = Path.Combine(m_Folder, $"{look}-{size}-rank.png");
+        var run = DesktopProgram.Run("--data-dir", folder, "--look", look, "--size", size, "--frames", "150", "--screenshot", path);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        using var shot = Screenshot.Load(path);
+
+        var label = shot.Texts.Single(t => t.Name.EndsWith("/ExpBar/Exp", StringComparison.Ordinal));
+        Assert.Equal("3000/20000", label.Text);
+        var (x, y, w, h) = shot.Marks["ExpBar"];
+        Assert.True(label.Box.X >= x && label.Box.Y >= y && label.Box.X + label.Box.W <= x + w && label.Box.Y + label.Box.H <= y + h, $"the label {label.Box} stays inside its pill {shot.Marks["ExpBar"]}");
+        Assert.Empty(Layout.MarkOverMarks(shot, "ExpBar", "Gold", "Setting", "Logo", "Title", "Start_btn", "levels_btn", "Challenge_btn"));
+        Assert.Empty(Layout.OverlappingTexts(shot, look == "standard" ? "/MainPanel/" : "/NewMain/"));
+    }
+
     private static (byte R, byte G, byte B) ButtonColour(Screenshot shot, string mark)
     {
         var (x, y, w, h) = shot.Marks[mark];

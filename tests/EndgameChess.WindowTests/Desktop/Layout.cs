@@ -32,6 +32,13 @@ internal static class Layout
         return [.. marks.Where(m => shot.Marks.TryGetValue(m, out var box) && Overlap(label.Box, box)).Select(m => $"'{label.Text}' {label.Box} reaches into {m} {shot.Marks[m]}")];
     }
 
+    /// <summary>The marked widgets among <paramref name="others"/> that the marked widget <paramref name="mark"/> reaches into.</summary>
+    public static List<string> MarkOverMarks(Screenshot shot, string mark, params string[] others)
+    {
+        var box = shot.Marks[mark];
+        return [.. others.Where(m => shot.Marks.TryGetValue(m, out var other) && Overlap(box, other)).Select(m => $"{mark} {box} reaches into {m} {shot.Marks[m]}")];
+    }
+
     private static bool Overlap((float X, float Y, float W, float H) a, (float X, float Y, float W, float H) b) =>
         a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
 }
