@@ -8,9 +8,10 @@ namespace EndgameChess.Desktop.Automation;
 
 /// <summary>
 /// Writes the frame being drawn as a PNG with raylib's image export, and beside it (PATH.json) the window
-/// size, the framebuffer-pixel rectangles of the scene's marks and of every text on screen (with its colour
-/// and its size in logical pixels). The same frame drawn without its texts goes to PATH.notext.png, so that
-/// checks can tell each label's own pixels from what lies under it.
+/// size, the framebuffer-pixel rectangles of the scene's marks and of every text on screen (with its colour,
+/// its size in logical pixels and whether lines were dropped or a word broken to fit its box). The same
+/// frame drawn without its texts goes to PATH.notext.png, so that checks can tell each label's own pixels
+/// from what lies under it.
 /// </summary>
 internal static class Screenshot
 {
@@ -48,6 +49,7 @@ internal static class Screenshot
             json.WriteString("name", TextMarks.PathOf(text.SceneObject));
             json.WriteString("text", text.Value);
             WriteRect(json, text.SceneObject, viewport, pixelScale);
+            json.WriteBoolean("cut", text.Layout.IsTruncated || text.Layout.BrokeWord);
             json.WriteNumber("px", MathF.Round(text.Layout.FontSize * (text.Canvas?.ScaleFactor ?? 1f), 2));
             var (r, g, b, _) = text.Color.ToBytes();
             json.WriteString("color", $"#{r:X2}{g:X2}{b:X2}");

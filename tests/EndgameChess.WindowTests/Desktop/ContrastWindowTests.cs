@@ -152,7 +152,26 @@ public sealed class ContrastWindowTests(ITestOutputHelper output) : IDisposable
 
     [Theory]
     [MemberData(nameof(Outcomes))]
-    public void Every_outcome_label_has_the_contrast_its_size_needs(string look, string view)
+    public void Every_outcome_label_has_the_contrast_its_size_needs(string look, string view) => OutcomeLabels(look, view, null);
+
+    /// <summary>
+    /// The outcome labels whose best fit or glyphs differ most from English: two-line reward buttons, thin
+    /// Japanese and Thai strokes and Vietnamese marks on the ribbons and the green and wooden buttons.
+    /// </summary>
+    [Theory]
+    [InlineData("standard", "success", "de")]
+    [InlineData("standard", "success", "vi")]
+    [InlineData("standard", "replay", "ja")]
+    [InlineData("standard", "replay", "th")]
+    [InlineData("standard", "prop-hint", "th")]
+    [InlineData("classical", "success", "de")]
+    [InlineData("classical", "win", "ja")]
+    [InlineData("classical", "win", "vi")]
+    [InlineData("classical", "stalemate", "ja")]
+    public void Outcome_labels_have_the_contrast_their_size_needs_in_other_languages(string look, string view, string language) =>
+        OutcomeLabels(look, view, language);
+
+    private void OutcomeLabels(string look, string view, string? language)
     {
         var route = OutcomeRoutes.Named(view);
         var (shown, expected) = s_Outcomes[view];
@@ -168,7 +187,7 @@ public sealed class ContrastWindowTests(ITestOutputHelper output) : IDisposable
             }
 
             game.Quit();
-        });
+        }, language);
 
         Assert.NotNull(labels);
         var report = string.Join('\n', labels);

@@ -62,18 +62,20 @@ internal static class OutcomeRoutes
 
     /// <summary>
     /// Plays <paramref name="route"/> in a profile of its own under <paramref name="folder"/> and hands each
-    /// running program to <paramref name="capture"/> once the route's view is up and settled.
+    /// running program to <paramref name="capture"/> once the route's view is up and settled; in
+    /// <paramref name="language"/> when one is given, else in the program's own.
     /// </summary>
-    public static void Reach(string folder, string look, OutcomeRoute route, Action<RunningProgram> capture)
+    public static void Reach(string folder, string look, OutcomeRoute route, Action<RunningProgram> capture, string? language = null)
     {
-        var profile = Path.Combine(folder, look + "-" + route.Name);
+        var profile = Path.Combine(folder, look + "-" + (language is null ? "" : language + "-") + route.Name);
+        string[] lang = language is null ? [] : ["--lang", language];
         if (route.Preferences is not null)
         {
             Directory.CreateDirectory(Path.Combine(profile, "profile", "data"));
             File.WriteAllText(Path.Combine(profile, "profile", "data", "preferences.json"), route.Preferences);
         }
 
-        using (var game = StartIn(profile, look, route.Args))
+        using (var game = StartIn(profile, look, [.. lang, .. route.Args]))
         {
             route.Play(game);
             if (route.Mark is not null)
@@ -85,7 +87,7 @@ internal static class OutcomeRoutes
 
         if (route is { Rerun: not null, After: not null, MarkAfter: not null })
         {
-            using var again = StartIn(profile, look, route.Rerun);
+            using var again = StartIn(profile, look, [.. lang, .. route.Rerun]);
             route.After(again);
             Settle(again, look, route.Name, route.MarkAfter);
             capture(again);

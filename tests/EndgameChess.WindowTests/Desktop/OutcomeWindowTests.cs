@@ -180,6 +180,23 @@ public sealed class OutcomeWindowTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The views whose texts run longest in the longest and the non-Latin languages: the stalemate message
+    /// (three lines in German, Japanese and Vietnamese), the reward buttons, the next-puzzle button.
+    /// </summary>
+    [Theory]
+    [InlineData("standard", "de")]
+    [InlineData("classical", "vi")]
+    [InlineData("standard", "ja")]
+    [InlineData("classical", "th")]
+    public void The_longest_outcome_views_show_in_other_languages(string look, string language)
+    {
+        foreach (var route in new[] { "stalemate", "success", "replay", "win" }.Select(Named))
+        {
+            Reach(m_Folder, look, route, game => Capture(game, $"{look}-{language}", route.Name, LastMark(route)), language);
+        }
+    }
+
     private static List<string> Pieces(JsonElement state) =>
     [
         .. state.GetProperty("pieces").EnumerateArray()
@@ -209,6 +226,10 @@ public sealed class OutcomeWindowTests : IDisposable
                 var overlaps = Layout.OverlappingTexts(shot, "/" + view + "/");
                 Assert.True(overlaps.Count == 0, $"{look} {name}: {string.Join('\n', overlaps)}");
             }
+
+            // Nor is any text cut short: lines dropped or a word broken to fit its box.
+            var cut = shot.Texts.Where(t => t.Cut && s_Views.Any(v => t.Name.Contains("/" + v + "/", StringComparison.Ordinal))).Select(t => $"'{t.Text}' {t.Box}").ToList();
+            Assert.True(cut.Count == 0, $"{look} {name}, cut short:\n{string.Join('\n', cut)}");
         }
 
         if (Environment.GetEnvironmentVariable("ENDGAME_OUTCOME_SHOTS") is { Length: > 0 } keep)

@@ -52,7 +52,8 @@ internal sealed class Screenshot : IDisposable
                     t.GetProperty("text").GetString()!,
                     (t.GetProperty("x").GetSingle(), t.GetProperty("y").GetSingle(), t.GetProperty("w").GetSingle(), t.GetProperty("h").GetSingle()),
                     t.GetProperty("px").GetSingle(),
-                    t.GetProperty("color").GetString()!));
+                    t.GetProperty("color").GetString()!,
+                    t.TryGetProperty("cut", out var cut) && cut.GetBoolean()));
             }
         }
 
@@ -89,5 +90,9 @@ internal sealed class Screenshot : IDisposable
 
     public void Dispose() => m_Bitmap.Dispose();
 
-    internal sealed record TextMark(string Name, string Text, (float X, float Y, float W, float H) Box, float Pixels, string Colour);
+    /// <summary>
+    /// One text on screen: its scene path, its string, its box, its size, its colour, and whether lines were
+    /// dropped or a word broken to fit its box (<c>Cut</c>).
+    /// </summary>
+    internal sealed record TextMark(string Name, string Text, (float X, float Y, float W, float H) Box, float Pixels, string Colour, bool Cut = false);
 }
